@@ -1,0 +1,8 @@
+namespace Chispa.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Chispa.Engine;
+
+/// <summary>
+/// Input for headless runs: set the pointer and buttons, queue typed text and key taps; each read
+/// delivers the current state and consumes the queued taps.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> _held = [];
+    private readonly List<Key> _taps = [];
+    private string _typed = "";
+    private float _wheel;
+
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PrimaryHeld { get; set; }
+
+    public bool SecondaryHeld { get; set; }
+
+    public string Clipboard { get; set; } = "";
+
+    public InputFrame Read()
+    {
+        var frame = new InputFrame(PointerPosition, PrimaryHeld, SecondaryHeld, _wheel, _typed, _held.ToArray(), _taps.ToArray());
+        _taps.Clear();
+        _typed = "";
+        _wheel = 0;
+        return frame;
+    }
+
+    public void MoveTo(Vector2 screen) => PointerPosition = screen;
+
+    public void Press(Vector2 screen)
+    {
+        PointerPosition = screen;
+        PrimaryHeld = true;
+    }
+
+    public void Release() => PrimaryHeld = false;
+
+    public void Type(string text) => _typed += text;
+
+    public void Tap(Key key) => _taps.Add(key);
+
+    public void Hold(Key key) => _held.Add(key);
+
+    public void Unhold(Key key) => _held.Remove(key);
+
+    public void Scroll(float amount) => _wheel += amount;
+}
