@@ -46,6 +46,15 @@ public sealed partial class GameWorld : IDisposable
 
     public Layers Layers { get; } = new();
 
+    /// <summary>Text metrics; the window backend replaces the headless estimate with its font's.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>World-space primitives of the frame being drawn, filled by the renderers before <see cref="Renderer"/> runs.</summary>
+    public DrawList WorldDraw { get; } = new();
+
+    /// <summary>Screen-space primitives (UI, overlays) of the frame, drawn over the world.</summary>
+    public DrawList ScreenDraw { get; } = new();
+
     public GameLog Log { get; }
 
     public ResourceRegistry Resources { get; } = new();
@@ -110,6 +119,8 @@ public sealed partial class GameWorld : IDisposable
         RunUpdates(BehaviourCallbacks.Update);
         Coroutines.Run(CoroutinePhase.Update);
         RunUpdates(BehaviourCallbacks.LateUpdate);
+        WorldDraw.Clear();
+        ScreenDraw.Clear();
         foreach (var system in _systems)
         {
             system.PreRender();

@@ -1,0 +1,27 @@
+namespace Chispa.Engine;
+
+/// <summary>The primitives a backend must be able to draw.</summary>
+public enum DrawCommandKind
+{
+    /// <summary>A filled convex or concave polygon (Points, counter-clockwise not required).</summary>
+    Polygon,
+    /// <summary>A polyline of Width through Points; Closed joins the last point to the first.</summary>
+    Polyline,
+    /// <summary>A filled circle at Center with Radius; Color2 ≠ Color makes a radial gradient to the rim.</summary>
+    Circle,
+    /// <summary>A ring at Center, Radius, line Width.</summary>
+    Ring,
+    /// <summary>A filled rectangle Rect with corner Radius; Color2 ≠ Color makes a vertical gradient (top Color, bottom Color2).</summary>
+    RoundedRect,
+    /// <summary>An outlined rectangle Rect with corner Radius and line Width.</summary>
+    RoundedRectOutline,
+    /// <summary>Text at Rect (top-left, width for alignment), font Size, Align.</summary>
+    Text,
+    /// <summary>A registered image (Key) stretched into Rect with tint Color.</summary>
+    Image,
+    /// <summary>An additive glow: radial falloff from Color at Center to transparent at Radius.</summary>
+    Glow,
+    /// <summary>Limits later commands to Rect until the matching PopClip.</summary>
+    PushClip,
+    PopClip,
+}

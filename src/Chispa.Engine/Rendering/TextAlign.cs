@@ -1,0 +1,8 @@
+namespace Chispa.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
