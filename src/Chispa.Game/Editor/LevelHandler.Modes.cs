@@ -1,3 +1,6 @@
+using Chispa.Game.Sim.Fire;
+using Chispa.Game.Sim.Gadgets;
+
 namespace Chispa.Game.Editor;
 
 public sealed partial class LevelHandler
@@ -5,14 +8,52 @@ public sealed partial class LevelHandler
     /// <summary>Children an editor object keeps: the selection highlight and visual children.</summary>
     private static readonly HashSet<string> KeptChildren = new(StringComparer.Ordinal) { "selector", "effecAgujero", "noDestroy" };
 
+    /// <summary>Behaviours that must not run on an editor object itself.</summary>
+    private static readonly Type[] EditorStrippedBehaviours =
+    [
+        typeof(AnimEnemigo), typeof(KewoMov), typeof(KewoCabeza), typeof(KewoAlma),
+        typeof(Resorte), typeof(Engranaje), typeof(EngranajePara), typeof(PegamentoDientes), typeof(Pegamento),
+    ];
+
+    /// <summary>Strips one child object of its physics and behaviour components (editor mode); the child itself stays.</summary>
+    public void DestruyeComponentes(GameObject hijo)
+    {
+        World.Destroy(hijo.GetComponent<RompeCuerda>());
+        World.Destroy(hijo.GetComponent<FSBurnable>());
+        World.Destroy(hijo.GetComponent<KewoCabeza>());
+        World.Destroy(hijo.GetComponent<KewoAlma>());
+    }
+
     // Editor mode: inert, draggable, selected as it starts.
     private void HazObjetoEditor(GameObject copy)
     {
+        foreach (var type in EditorStrippedBehaviours)
+        {
+            foreach (var component in copy.Components)
+            {
+                if (component.GetType() == type)
+                {
+                    Destroy(component);
+                }
+            }
+        }
         var levelObject = copy.AddComponent<LevelObject>();
+        if (copy.GetComponent<FSBurnable>() is { } burnable)
+        {
+            burnable.isBurning = false;
+        }
         var isPart = PartObjects.IsPart(copy.Name);
         foreach (var child in copy.Transform.Children.ToArray())
         {
-            if (!isPart && !KeptChildren.Contains(child.GameObject.Name))
+            DestruyeComponentes(child.GameObject);
+            if (isPart)
+            {
+                foreach (var grandchild in child.Children)
+                {
+                    DestruyeComponentes(grandchild.GameObject);
+                }
+            }
+            else if (!KeptChildren.Contains(child.GameObject.Name))
             {
                 Destroy(child.GameObject);
             }
@@ -26,9 +67,5 @@ public sealed partial class LevelHandler
         _ = copy;
     }
 
-    private static bool CanRotate(GameObject obj)
-    {
-        _ = obj;
-        return false;
-    }
+    private static bool CanRotate(GameObject obj) => obj.GetComponent<CosasObjeto>() is { puedeRotar: true };
 }

@@ -11,6 +11,18 @@ public sealed partial class LevelHandler
         }
     }
 
+    /// <summary>
+    /// Turns the first selected object that may rotate: back by +90° when it is turned, else by −90°, so it
+    /// switches between its template rotation and a quarter turn clockwise. Bound to the rotate button.
+    /// </summary>
+    public void RotateObject()
+    {
+        if (FirstSelected(requireRotatable: true) is { } selected)
+        {
+            selected.Transform.RotateZ(IsRotated(selected.Transform) ? 90 : -90);
+        }
+    }
+
     private GameObject? FirstSelected(bool requireRotatable)
     {
         if (elementos is null)

@@ -19,6 +19,7 @@ internal sealed class EditorFixture : IDisposable
             var template = World.CreateTemplate(name);
             World.CreateTemplate("selector", template.Transform).SetActive(false);
             World.CreateTemplate("sombra", template.Transform);
+            template.AddComponent<CosasObjeto>();
             Handler.objetos.Add(template);
         }
         Handler.AvisoObjetos += () => Warnings++;
@@ -47,6 +48,8 @@ internal sealed class EditorFixture : IDisposable
             World.CreateObject(name, Elementos.Transform);
         }
     }
+
+    public GameObject Template(string name) => Handler.objetos.Single(t => t.Name == name);
 
     public void Press(string name) => Handler.CreaObjeto(name, Vector3.Zero, editor: true, rotado: false, botonCrear: true);
 
