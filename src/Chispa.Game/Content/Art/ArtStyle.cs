@@ -31,7 +31,7 @@ public static class ArtStyle
     public static readonly Color FireBlue = Color.FromHex("#3FA9FF");
     public static readonly Color FireCyan = Color.FromHex("#B8F1FF");
     public static readonly Color Ash = Color.FromHex("#3A3431");
-    public static readonly Color Goal = Color.FromHex("#F4F1E8");
+    public static readonly Color PostWhite = Color.FromHex("#F4F1E8");
     public static readonly Color Grass = Color.FromHex("#5DBB63");
 
     public static Outline InkLine => new(Ink, InkWidth);
