@@ -59,7 +59,7 @@ public sealed partial class Physics2DWorld
             return results;
         }
         EnsureSynced();
-        _queryShape = new CircleShape(radius, 0f) { Position = center.ToAether() };
+        _queryShape = new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(radius, 0f) { Position = center.ToAether() };
         _queryMask = layerMask;
         var box = new AABB(center.ToAether() - new AVector2(radius), center.ToAether() + new AVector2(radius));
         _shapeQuery ??= ShapeQuery;

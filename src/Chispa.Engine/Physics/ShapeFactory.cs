@@ -22,7 +22,7 @@ internal static class ShapeFactory
         {
             return;
         }
-        into.Add(new CircleShape(radius, density) { Position = center.ToAether() });
+        into.Add(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(radius, density) { Position = center.ToAether() });
     }
 
     /// <summary>A convex outline of up to eight points, in either winding.</summary>
@@ -42,7 +42,7 @@ internal static class ShapeFactory
         {
             vertices.Reverse();
         }
-        into.Add(new PolygonShape(vertices, density));
+        into.Add(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(vertices, density));
     }
 
     /// <summary>Any simple outline: convex parts of at most eight points each.</summary>
