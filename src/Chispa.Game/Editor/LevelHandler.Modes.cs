@@ -1,3 +1,4 @@
+using Chispa.Engine.Physics;
 using Chispa.Game.Sim.Fire;
 using Chispa.Game.Sim.Gadgets;
 
@@ -19,7 +20,12 @@ public sealed partial class LevelHandler
     public void DestruyeComponentes(GameObject hijo)
     {
         World.Destroy(hijo.GetComponent<RompeCuerda>());
+        World.Destroy(hijo.GetComponent<FixedJoint2D>());
+        World.Destroy(hijo.GetComponent<DistanceJoint2D>());
+        World.Destroy(hijo.GetComponent<HingeJoint2D>());
         World.Destroy(hijo.GetComponent<FSBurnable>());
+        World.Destroy(hijo.GetComponent<Rigidbody2D>());
+        World.Destroy(hijo.GetComponent<Collider2D>());
         World.Destroy(hijo.GetComponent<KewoCabeza>());
         World.Destroy(hijo.GetComponent<KewoAlma>());
     }
@@ -27,6 +33,13 @@ public sealed partial class LevelHandler
     // Editor mode: inert, draggable, selected as it starts.
     private void HazObjetoEditor(GameObject copy)
     {
+        foreach (var collider in copy.GetComponents<Collider2D>())
+        {
+            if (collider is PolygonCollider2D or CircleCollider2D or CapsuleCollider2D)
+            {
+                Destroy(collider);
+            }
+        }
         foreach (var type in EditorStrippedBehaviours)
         {
             foreach (var component in copy.Components)
@@ -38,9 +51,17 @@ public sealed partial class LevelHandler
             }
         }
         var levelObject = copy.AddComponent<LevelObject>();
+        if (copy.GetComponent<Rigidbody2D>() is { } body)
+        {
+            body.BodyType = RigidbodyType2D.Kinematic;
+        }
         if (copy.GetComponent<FSBurnable>() is { } burnable)
         {
             burnable.isBurning = false;
+        }
+        if (copy.GetComponent<Collider2D>() is { } first)
+        {
+            first.IsTrigger = true;
         }
         var isPart = PartObjects.IsPart(copy.Name);
         foreach (var child in copy.Transform.Children.ToArray())
@@ -61,10 +82,14 @@ public sealed partial class LevelHandler
         levelObject.seleccion = true;
     }
 
-    // Live mode: the object keeps its physics and behaviours.
-    private static void HazObjetoVivo(GameObject copy)
+    // Live mode: the object keeps its physics and behaviours; only the editor's pick box goes, at once,
+    // so that not even the first physics step sees it.
+    private void HazObjetoVivo(GameObject copy)
     {
-        _ = copy;
+        if (copy.GetComponent<BoxCollider2D>() is { IsTrigger: true } pickBox)
+        {
+            World.DestroyImmediate(pickBox);
+        }
     }
 
     private static bool CanRotate(GameObject obj) => obj.GetComponent<CosasObjeto>() is { puedeRotar: true };

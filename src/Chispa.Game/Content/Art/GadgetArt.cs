@@ -22,12 +22,8 @@ public static class GadgetArt
 
     public static Sprite StopGear { get; } = MakeGear(Color.FromHex("#B9C7D6"), Color.FromHex("#5D6E80"), "stop gear", stopMark: true);
 
-    /// <summary>One gear tooth, drawn on the tooth objects of a gear.</summary>
-    public static Sprite Tooth { get; } = new Sprite("tooth")
-        .Add(new PolygonShape([V(-0.09f, -0.06f), V(-0.06f, 0.1f), V(0.06f, 0.1f), V(0.09f, -0.06f)], Fill.Vertical(Brass, BrassDark, 0.1f, -0.06f), InkLine));
-
-    public static Sprite StopTooth { get; } = new Sprite("stop tooth")
-        .Add(new PolygonShape([V(-0.09f, -0.06f), V(-0.06f, 0.1f), V(0.06f, 0.1f), V(0.09f, -0.06f)], Fill.Vertical(Color.FromHex("#B9C7D6"), Color.FromHex("#5D6E80"), 0.1f, -0.06f), InkLine));
+    /// <summary>Teeth around a gear, where the tooth objects sit.</summary>
+    public const int GearTeeth = 10;
 
     /// <summary>A glue blob on a small pad; <paramref name="left"/> drips to the left.</summary>
     public static Sprite Glue(bool left) => left ? GlueLeft : GlueRight;
@@ -69,6 +65,12 @@ public static class GadgetArt
     {
         const float r = GearRadius;
         var sprite = new Sprite(name);
+        for (var i = 0; i < GearTeeth; i++)
+        {
+            var a = i * 360f / GearTeeth;
+            var tooth = new[] { V(-0.1f, r - 0.06f), V(-0.065f, r + 0.1f), V(0.065f, r + 0.1f), V(0.1f, r - 0.06f) };
+            sprite.Add(new PolygonShape([.. tooth.Select(p => MathUtil.Rotate(p, a))], Fill.Radial(light, dark, V(0, 0), r + 0.1f), InkLine));
+        }
         sprite.Circle(V(0, 0), r, Ball(light, dark, V(0, 0), r), InkLine);
         sprite.Circle(V(0, 0), r * 0.72f, Fill.None, new Outline(dark, 0.03f));
         for (var i = 0; i < 5; i++)
