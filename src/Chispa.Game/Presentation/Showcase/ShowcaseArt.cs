@@ -4,7 +4,7 @@ using Chispa.Engine;
 namespace Chispa.Game.Presentation.Showcase;
 
 /// <summary>The vector art of the render test scene.</summary>
-internal static class ShowcaseArt
+public static class ShowcaseArt
 {
     public static readonly Color Soil = Color.FromHex("#5B3A29");
     public static readonly Color CrateWood = Color.FromHex("#B07A3E");
