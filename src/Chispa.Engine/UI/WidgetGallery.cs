@@ -82,7 +82,7 @@ public static class WidgetGallery
     {
         var card = UIBuilder.Panel(root, "catalogue", new Vector2(400, -10), new Vector2(380, 460));
         UIBuilder.Text(card.Transform, "heading", "Catalogue", new Vector2(0, -45), new Vector2(320, 50), Theme.TitleSize, TextAlign.Center, UIAnchor.Top);
-        var view = UIBuilder.ScrollView(card.Transform, "BotonesIz", new Vector2(0, -20), new Vector2(340, 340), UIAnchor.Center, spacing: 10);
+        var view = UIBuilder.ScrollView(card.Transform, "BotonesIz", new Vector2(0, -35), new Vector2(340, 330), UIAnchor.Center, spacing: 10);
         var names = new[] { "tabla2", "tabla4", "tabla6", "Rope2", "Rope4", "Chain2", "Chain4", "Mecha2", "Mecha4", "globo", "BolaGoma", "Mina", "BarrilTiempo", "kewo" };
         var styles = new[] { ButtonStyle.Secondary, ButtonStyle.Blue, ButtonStyle.Gold };
         for (var i = 0; i < names.Length; i++)

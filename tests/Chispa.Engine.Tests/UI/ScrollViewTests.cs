@@ -62,4 +62,19 @@ public sealed class ScrollViewTests
         view.VerticalNormalizedPosition = 1;
         Assert.Equal(260, scene.World.Find("item0")!.GetComponent<UIRect>()!.ScreenRect.Y, 1);
     }
+
+    [Fact]
+    public void PositionSetRightAfterFillingCountsTheNewRows()
+    {
+        using var scene = new UIScene();
+        var view = UIBuilder.ScrollView(scene.Root, "column", Vector2.Zero, new Vector2(200, 200), spacing: 0);
+        for (var i = 0; i < 10; i++)
+        {
+            UIBuilder.Button(view.Content!.Transform, "item" + i, "item", Vector2.Zero, new Vector2(180, 50));
+        }
+        view.VerticalNormalizedPosition = 0;
+        scene.Host.Step();
+
+        Assert.Equal(460, scene.World.Find("item9")!.GetComponent<UIRect>()!.ScreenRect.Bottom, 1);
+    }
 }
