@@ -1,0 +1,58 @@
+using Chispa.Engine.Audio;
+using Chispa.Game.Core;
+
+namespace Chispa.Game.Presentation.Audio;
+
+/// <summary>
+/// Builds a scene's audio objects: the sound holder (one child per effect, named after it, with its
+/// own source) and the song source, and hands them to the scene's <see cref="ControlMenus"/>.
+/// </summary>
+public static class SceneAudio
+{
+    public const string SoundHolderName = "Sonidos";
+    public const string SongSourceName = "Cancion";
+    public const string EffectsFolder = "sounds/";
+
+    /// <summary>Every effect the game plays, by the name the audio operations use.</summary>
+    public static readonly IReadOnlyList<string> EffectNames =
+    [
+        "aplausos1", "aplausos2", "kewo-muere", "agujero", "fuego1", "fuego2", "fuego3", "fuego4",
+        "agua", "madera-rota", "globo-explota", "bomba", "fireworks", "bola-goma",
+    ];
+
+    /// <summary>Creates the sound holder and the song source and sets <c>audioObjetoAqui</c> and <c>cancion</c> of <paramref name="controlMenus"/>.</summary>
+    public static void Install(ControlMenus controlMenus)
+    {
+        var world = controlMenus.World;
+        controlMenus.audioObjetoAqui = CreateSoundHolder(world);
+        controlMenus.cancion = CreateSongSource(world);
+    }
+
+    /// <summary>The sound holder; the fire sounds loop, the others play once.</summary>
+    public static GameObject CreateSoundHolder(GameWorld world, Transform? parent = null)
+    {
+        var holder = world.CreateObject(SoundHolderName, parent);
+        foreach (var name in EffectNames)
+        {
+            var source = world.CreateObject(name, holder.Transform).AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            source.Loop = ControlMenus.FireSounds.Contains(name);
+            source.Clip = world.Resources.Load<AudioClip>(EffectsFolder + name);
+            if (source.Clip is null)
+            {
+                world.Log.Warning($"The sound \"{name}\" has no clip.");
+            }
+        }
+        return holder;
+    }
+
+    /// <summary>The song source: silent until a song is played, then looping it.</summary>
+    public static GameObject CreateSongSource(GameWorld world, Transform? parent = null)
+    {
+        var obj = world.CreateObject(SongSourceName, parent);
+        var source = obj.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Loop = true;
+        return obj;
+    }
+}
