@@ -39,9 +39,9 @@ public sealed partial class ControlMenus
     [NotCopied]
     private HashSet<string>? _missingSounds;
 
-    private static bool MusicOff => EstadoJuego.estadoJuego?.desactivaMusica ?? false;
+    private bool MusicOff => EstadoJuego.Of(World)?.desactivaMusica ?? false;
 
-    private static bool SoundOff => EstadoJuego.estadoJuego?.desactivaSonido ?? false;
+    private bool SoundOff => EstadoJuego.Of(World)?.desactivaSonido ?? false;
 
     /// <summary>Unless music is off: loads "songs/" + <paramref name="str"/> into the song source and plays it from the start.</summary>
     public void PlayCancion(string str)
@@ -131,7 +131,7 @@ public sealed partial class ControlMenus
     /// </summary>
     public void ApplyMusicSwitch(bool on)
     {
-        if (EstadoJuego.estadoJuego is not { } estado)
+        if (EstadoJuego.Of(World) is not { } estado)
         {
             return;
         }
@@ -146,7 +146,7 @@ public sealed partial class ControlMenus
     /// <summary>The sound switch: <c>desactivaSonido</c> = not <paramref name="on"/>, then the game is saved. Effects playing go on.</summary>
     public void ApplySoundSwitch(bool on)
     {
-        if (EstadoJuego.estadoJuego is not { } estado)
+        if (EstadoJuego.Of(World) is not { } estado)
         {
             return;
         }

@@ -33,6 +33,10 @@ public sealed class EstadoJuego : Behaviour
     [NotCopied]
     private SaveFile? _saveFile;
 
+    /// <summary>The single instance when it lives in <paramref name="world"/>; null otherwise (none yet, or one of another world).</summary>
+    public static EstadoJuego? Of(GameWorld world) =>
+        estadoJuego is { } e && IsAlive(e) && e.World == world ? e : null;
+
     internal SaveFile SaveFile => _saveFile ??= new SaveFile(World.DataPath, Log);
 
     protected override void Awake()

@@ -70,9 +70,13 @@ internal sealed class SaveFile
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var backup = $"{Path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(backup); n++)
+        {
+            backup = $"{Path}.damaged-{stamp}-{n}"; // never overwrite an earlier backup
+        }
         try
         {
-            File.Move(Path, backup, overwrite: true);
+            File.Move(Path, backup);
             _log.Warning($"The save file could not be read ({why.Message}); it was kept as {System.IO.Path.GetFileName(backup)} and the game starts afresh.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

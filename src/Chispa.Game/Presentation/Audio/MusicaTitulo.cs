@@ -45,7 +45,7 @@ public sealed class MusicaTitulo : Behaviour
         {
             return;
         }
-        if (EstadoJuego.estadoJuego?.desactivaMusica == true)
+        if (EstadoJuego.Of(World)?.desactivaMusica == true)
         {
             source.Enabled = false;
         }
