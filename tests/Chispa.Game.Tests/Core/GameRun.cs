@@ -23,6 +23,8 @@ internal sealed class GameRun : IDisposable
             RethrowExceptions = true,
             HttpTransport = new FakeHttpTransport(),
         });
+        // A tiny share picture: drawing the real one costs every first run a few hundred milliseconds.
+        host.World.Resources.Register(SharePicture.ResourcePath, new RgbImage(8, 8));
         if (intent is not null)
         {
             LaunchIntent.AttachTo(host.World, intent);
