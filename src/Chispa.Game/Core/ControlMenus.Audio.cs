@@ -1,4 +1,5 @@
 using Chispa.Engine.Audio;
+using Chispa.Engine.UI;
 using Chispa.Game.Presentation.Audio;
 
 namespace Chispa.Game.Core;
@@ -125,6 +126,33 @@ public sealed partial class ControlMenus
         }
     }
 
+    /// <summary><see cref="song"/> = the index chosen in <see cref="selectSong"/>; bound to the list's change.</summary>
+    public void CambiaSong()
+    {
+        if (GameObject.IsAlive(selectSong) && selectSong!.GetComponent<Dropdown>() is { } list)
+        {
+            song = list.Value;
+        }
+    }
+
+    /// <summary>Applies <see cref="musicToggle"/> (see <see cref="ApplyMusicSwitch"/>); bound to that switch.</summary>
+    public void togleMusica()
+    {
+        if (SwitchState(musicToggle) is { } on)
+        {
+            ApplyMusicSwitch(on);
+        }
+    }
+
+    /// <summary>Applies <see cref="soundToggle"/> (see <see cref="ApplySoundSwitch"/>); bound to that switch.</summary>
+    public void togleSonido()
+    {
+        if (SwitchState(soundToggle) is { } on)
+        {
+            ApplySoundSwitch(on);
+        }
+    }
+
     /// <summary>
     /// The music switch: on clears <c>desactivaMusica</c> and enables the title music, off sets it and
     /// disables the title music; then the game is saved. A song already playing is left alone.
@@ -153,6 +181,9 @@ public sealed partial class ControlMenus
         estado.desactivaSonido = !on;
         estado.Guardar();
     }
+
+    private static bool? SwitchState(GameObject? obj) =>
+        GameObject.IsAlive(obj) && obj!.GetComponent<Toggle>() is { } toggle ? toggle.IsOn : null;
 
     private AudioSource? SongSource() => GameObject.IsAlive(cancion) ? cancion!.GetComponent<AudioSource>() : null;
 

@@ -1,5 +1,6 @@
 using Chispa.Engine;
 using Chispa.Engine.Audio;
+using Chispa.Engine.UI;
 using Chispa.Game.Core;
 using Chispa.Game.Presentation.Audio;
 
@@ -11,17 +12,29 @@ internal static class AudioScene
     /// <summary>Length of every test clip: five frames of 0.02 s.</summary>
     public const float ClipSeconds = 0.1f;
 
-    public static void Build(GameWorld world, bool titleMusic = false)
+    /// <summary>Builds the scene; <paramref name="settings"/> adds the music and sound switches and the song list, bound to the controller.</summary>
+    public static void Build(GameWorld world, bool titleMusic = false, bool settings = false)
     {
         RegisterClips(world);
         var controller = world.CreateObject("Main Camera");
         controller.Tag = "MainCamera";
-        SceneAudio.Install(controller.AddComponent<ControlMenus>());
+        var menus = controller.AddComponent<ControlMenus>();
+        SceneAudio.Install(menus);
         if (titleMusic)
         {
             MusicaTitulo.Create(world);
         }
+        if (settings)
+        {
+            var canvas = UIBuilder.Canvas(world).Transform;
+            var music = UIBuilder.Toggle(canvas, "MusicToggle", "Music", true, new(0, 40), new(220, 40));
+            var sound = UIBuilder.Toggle(canvas, "SoundToggle", "Sound", true, new(0, -40), new(220, 40));
+            SceneAudio.BindSwitches(menus, music, sound);
+            SceneAudio.BindSongList(menus, UIBuilder.Dropdown(canvas, "SelectSong", [], new(0, -120), new(220, 40)));
+        }
     }
+
+    public static Toggle Switch(this GameRun run, string name) => run.World.Find(name)!.GetComponent<Toggle>()!;
 
     public static void RegisterClips(GameWorld world)
     {

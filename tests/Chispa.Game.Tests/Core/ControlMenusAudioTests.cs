@@ -1,3 +1,4 @@
+using Chispa.Engine.UI;
 using Chispa.Game.Core;
 using Chispa.Game.Presentation.Audio;
 
@@ -108,28 +109,43 @@ public sealed class ControlMenusAudioTests
     public void Switching_music_off_without_title_music_still_saves_and_the_switches_survive_a_restart()
     {
         using var data = new TempFolder();
-        using (var run = GameRun.Start(data.Path, build: w => AudioScene.Build(w)))
+        using (var run = GameRun.Start(data.Path, build: w => AudioScene.Build(w, settings: true)))
         {
             Assert.Null(run.World.Find(MusicaTitulo.ObjectName));
-            run.Controller().ApplyMusicSwitch(on: false);
-            run.Controller().ApplySoundSwitch(on: false);
+            run.Switch("MusicToggle").IsOn = false;
+            run.Switch("SoundToggle").IsOn = false;
+            Assert.Equal((true, true), (run.Estado.desactivaMusica, run.Estado.desactivaSonido));
         }
         using var again = GameRun.Start(data.Path, build: w => AudioScene.Build(w));
         Assert.Equal((true, true), (again.Estado.desactivaMusica, again.Estado.desactivaSonido));
     }
 
     [Fact]
+    public void The_song_list_shows_the_song_table_and_its_index_is_the_song_number()
+    {
+        using var data = new TempFolder();
+        using var run = GameRun.Start(data.Path, build: w => AudioScene.Build(w, settings: true));
+        var list = run.World.Find("SelectSong")!.GetComponent<Dropdown>()!;
+
+        list.Value = 7;
+
+        Assert.Equal(ControlMenus.SongNames, list.Options);
+        Assert.Equal(7, run.Controller().song);
+        Assert.Equal("twist", run.Controller().TransformaNumeroEnCancion(run.Controller().song));
+    }
+
+    [Fact]
     public void The_music_switch_silences_and_resumes_the_title_music_and_stop_all_stops_everything()
     {
         using var data = new TempFolder();
-        using var run = GameRun.Start(data.Path, build: w => AudioScene.Build(w, titleMusic: true));
+        using var run = GameRun.Start(data.Path, build: w => AudioScene.Build(w, titleMusic: true, settings: true));
         var menus = run.Controller();
         var title = MusicaTitulo.musicaTitulo!.GetComponent<Chispa.Engine.Audio.AudioSource>()!;
         Assert.True(title.IsPlaying);
 
-        menus.ApplyMusicSwitch(on: false);
+        run.Switch("MusicToggle").IsOn = false;
         Assert.False(title.IsPlaying);
-        menus.ApplyMusicSwitch(on: true);
+        run.Switch("MusicToggle").IsOn = true;
         Assert.True(title.IsPlaying);
 
         menus.PlayCancion("editor");

@@ -1,4 +1,5 @@
 using Chispa.Engine.Audio;
+using Chispa.Engine.UI;
 using Chispa.Game.Core;
 
 namespace Chispa.Game.Presentation.Audio;
@@ -26,6 +27,24 @@ public static class SceneAudio
         var world = controlMenus.World;
         controlMenus.audioObjetoAqui = CreateSoundHolder(world);
         controlMenus.cancion = CreateSongSource(world);
+    }
+
+    /// <summary>Makes <paramref name="music"/> and <paramref name="sound"/> the settings switches of <paramref name="controlMenus"/>, running its switch operations on every change.</summary>
+    public static void BindSwitches(ControlMenus controlMenus, Toggle music, Toggle sound)
+    {
+        controlMenus.musicToggle = music.GameObject;
+        controlMenus.soundToggle = sound.GameObject;
+        music.OnValueChanged.Set(_ => controlMenus.togleMusica());
+        sound.OnValueChanged.Set(_ => controlMenus.togleSonido());
+    }
+
+    /// <summary>Fills <paramref name="list"/> with the song table, so its index is the song number, and binds it to <c>CambiaSong</c>.</summary>
+    public static void BindSongList(ControlMenus controlMenus, Dropdown list)
+    {
+        list.SetOptions(ControlMenus.SongNames);
+        list.SetValueWithoutNotify(controlMenus.song);
+        controlMenus.selectSong = list.GameObject;
+        list.OnValueChanged.Set(_ => controlMenus.CambiaSong());
     }
 
     /// <summary>The sound holder; the fire sounds loop, the others play once.</summary>
