@@ -120,7 +120,7 @@ public sealed partial class ControlMenus
     /// <summary>Stops every audio source of the scene, the survivors of scene loads included.</summary>
     public void StopAllAudio()
     {
-        foreach (var source in World.FindObjectsOfType<AudioSource>())
+        foreach (var source in AudioSystem.Of(World).Sources)
         {
             source.Stop();
         }
