@@ -59,7 +59,7 @@ internal sealed class SaveFile
             Writer(Path, SaveRecordJson.Write(stored));
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"The game could not be saved: {ex.Message}");
             return false;
