@@ -1,4 +1,3 @@
-using Chispa.Engine;
 using Chispa.Engine.Audio;
 using Chispa.Game.Content.Audio.Effects;
 using Chispa.Game.Content.Audio.Sequencing;
