@@ -102,6 +102,17 @@ public sealed class CatalogueStructureTests : IDisposable
     }
 
     [Fact]
+    public void Two_creatures_animate_on_their_own()
+    {
+        var kewo = _catalogue.Find(CatalogueNames.Kewo)!;
+        var first = _host.World.Instantiate(kewo).GetComponent<Animator>()!;
+        var second = _host.World.Instantiate(kewo).GetComponent<Animator>()!;
+        first.SetBool("muerte", true);
+        Assert.False(second.GetBool("muerte"));
+        Assert.Equal("ide", second.CurrentState);
+    }
+
+    [Fact]
     public void Flames_blasts_and_remains_exist_under_the_names_behaviours_use()
     {
         var red = _catalogue.Llama;
