@@ -1,5 +1,4 @@
 using System.Globalization;
-using Chispa.Engine;
 using Chispa.Engine.Raylib;
 using Chispa.Game.Presentation.Showcase;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Chispa.Engine;
-
 namespace Chispa.Game.Presentation.Showcase;
 
 /// <summary>The vector art of the render test scene.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Chispa.Engine;
-
 namespace Chispa.Game.Presentation.Showcase;
 
 /// <summary>Renders a template into an image at start, as the editor's catalogue does with its icons.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Chispa.Engine;
-
 namespace Chispa.Game.Presentation.Showcase;
 
 /// <summary>A screen-space panel over the showcase: text, a gradient box, an outline and the rendered icon.</summary>
