@@ -28,6 +28,9 @@ public abstract class Selectable : UIElement
     private float _fadeAt = 1;
 
     [NotCopied]
+    private bool _animated;
+
+    [NotCopied]
     private float _feedback = 1;
 
     public bool Interactable
@@ -109,6 +112,12 @@ public abstract class Selectable : UIElement
             SelectionState.Highlighted => Colors.Highlighted,
             _ => Colors.Normal,
         };
+        if (!_animated)
+        {
+            // The first frame shows the state colour at once: no fade in from white.
+            _animated = true;
+            _tint = _fadeFrom = _fadeTo = target;
+        }
         if (target != _fadeTo)
         {
             _fadeFrom = _tint;

@@ -37,6 +37,7 @@ public sealed partial class UISystem
         return _canvases;
     }
 
+    /// <summary>A canvas inside another draws with it, in hierarchy order, over the whole screen.</summary>
     private static bool HasCanvasAbove(Canvas canvas) => canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null;
 
     private void Walk(GameObject obj, UILayoutNode node, RectF clip, Canvas canvas, UIDrawContext? draw)
@@ -85,7 +86,10 @@ public sealed partial class UISystem
             }
             // A group places its children and fits its own size before it is laid out itself.
             childObj.GetComponent<LayoutGroup>()?.Arrange(size);
-            Walk(childObj, node.Child(childObj), childClip, canvas, draw);
+            var childNode = childObj.GetComponent<Canvas>() is { } nested
+                ? new UILayoutNode(UIFrame.Identity, new RectF(0, 0, nested.Size.X, nested.Size.Y))
+                : node.Child(childObj);
+            Walk(childObj, childNode, childClip, canvas, draw);
         }
         if (clipsChildren)
         {

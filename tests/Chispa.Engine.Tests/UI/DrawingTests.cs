@@ -79,4 +79,18 @@ public sealed class DrawingTests
         Assert.Equal(0, fromTemplate);
         Assert.Equal(1, toggle.OnValueChanged.ListenerCount);
     }
+
+    [Fact]
+    public void QuarterTurnedImagesSwapTheirSidesAboutTheCentre()
+    {
+        using var scene = new UIScene();
+        var tile = UIBuilder.Rect(scene.Root, "tile", Vector2.Zero, new Vector2(100, 100));
+        var plank = UIBuilder.Image(tile.Transform, "tabla4", "Icons/tabla4", new Vector2(10, 0), new Vector2(80, 20));
+        plank.Transform.LocalZAngle = -90;
+        scene.Host.Step();
+
+        var image = scene.World.ScreenDraw.Commands.Single(c => c.Kind == DrawCommandKind.Image);
+        Assert.Equal("Icons/tabla4", image.Key);
+        Assert.Equal(new RectF(640, 320, 20, 80), image.Rect);
+    }
 }
