@@ -129,6 +129,7 @@ public sealed partial class GameWorld : IDisposable
         {
             system.PreRender();
         }
+        RunGui();
         Renderer?.Invoke();
         Coroutines.Run(CoroutinePhase.EndOfFrame);
         ProcessDestroyQueue();

@@ -186,9 +186,18 @@ public sealed class ScrollView : UIElement
 
     private (RectF View, RectF Content) Rects()
     {
-        var view = UILayoutNode.Resolve(GameObject, out _).CanvasRect;
-        var content = Content is not null && Component.IsAlive(Content) ? Content.CanvasRect : view;
-        return (view, content);
+        var viewNode = UILayoutNode.Resolve(GameObject, out _);
+        var view = viewNode.CanvasRect;
+        if (Content is null || !Component.IsAlive(Content))
+        {
+            return (view, view);
+        }
+        // Rows added this frame count at once, not only after the next layout pass.
+        if (Content.Transform.Parent == Transform)
+        {
+            Content.GetComponent<LayoutGroup>()?.Arrange(viewNode.Local.Size);
+        }
+        return (view, Content.CanvasRect);
     }
 
     private static float Top(RectF canvasRect) => canvasRect.Y + canvasRect.Height;

@@ -19,6 +19,18 @@ public abstract class Selectable : UIElement
     private Color _tint = Color.White;
 
     [NotCopied]
+    private Color _fadeFrom = Color.White;
+
+    [NotCopied]
+    private Color _fadeTo = Color.White;
+
+    [NotCopied]
+    private float _fadeAt = 1;
+
+    [NotCopied]
+    private bool _animated;
+
+    [NotCopied]
     private float _feedback = 1;
 
     public bool Interactable
@@ -100,8 +112,20 @@ public abstract class Selectable : UIElement
             SelectionState.Highlighted => Colors.Highlighted,
             _ => Colors.Normal,
         };
-        var t = Colors.FadeDuration <= 0 ? 1 : Math.Clamp(dt / Colors.FadeDuration, 0, 1);
-        _tint = Color.Lerp(_tint, target, t);
+        if (!_animated)
+        {
+            // The first frame shows the state colour at once: no fade in from white.
+            _animated = true;
+            _tint = _fadeFrom = _fadeTo = target;
+        }
+        if (target != _fadeTo)
+        {
+            _fadeFrom = _tint;
+            _fadeTo = target;
+            _fadeAt = 0;
+        }
+        _fadeAt = Colors.FadeDuration <= 0 ? 1 : Math.Min(1, _fadeAt + dt / Colors.FadeDuration);
+        _tint = Color.Lerp(_fadeFrom, _fadeTo, _fadeAt);
         var squeeze = PressFeedback && State == SelectionState.Pressed ? 0.95f : 1f;
         _feedback += (squeeze - _feedback) * Math.Clamp(dt * 25, 0, 1);
         if (Math.Abs(_feedback - squeeze) < 0.002f)

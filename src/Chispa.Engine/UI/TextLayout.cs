@@ -12,6 +12,12 @@ public static class TextLayout
     public static void Break(string text, float fontSize, float maxWidth, bool wrap, ITextMeasurer measurer, List<string> lines)
     {
         lines.Clear();
+        if (!text.Contains('\n', StringComparison.Ordinal) && !text.Contains('\r', StringComparison.Ordinal)
+            && (!wrap || maxWidth <= 0 || Width(measurer, text, fontSize) <= maxWidth))
+        {
+            lines.Add(text);
+            return;
+        }
         foreach (var paragraph in text.Replace("\r", "", StringComparison.Ordinal).Split('\n'))
         {
             if (!wrap || maxWidth <= 0 || Width(measurer, paragraph, fontSize) <= maxWidth)

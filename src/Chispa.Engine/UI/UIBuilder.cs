@@ -117,17 +117,25 @@ public static class UIBuilder
         return toggle;
     }
 
-    /// <summary>A clipped viewport with a "Content" child that stacks its children top to bottom and grows with them.</summary>
-    public static ScrollView ScrollView(Transform parent, string name, Vector2 position, Vector2 size, UIAnchor anchor = UIAnchor.Center, float spacing = Theme.Spacing)
+    /// <summary>
+    /// A clipped viewport with a "Content" child hanging from its top. With <paramref name="stack"/> the
+    /// content stacks its children top to bottom and grows with them; without, children keep their
+    /// anchored positions and code sets the content's height.
+    /// </summary>
+    public static ScrollView ScrollView(Transform parent, string name, Vector2 position, Vector2 size, UIAnchor anchor = UIAnchor.Center, float spacing = Theme.Spacing, bool stack = true)
     {
         var view = Rect(parent, name, position, size, anchor).GameObject.AddComponent<ScrollView>();
         var content = Rect(view.Transform, "Content", Vector2.Zero, Vector2.Zero, UIAnchor.StretchTop);
         content.Pivot = new Vector2(0.5f, 1);
+        view.Content = content;
+        if (!stack)
+        {
+            return view;
+        }
         var layout = content.GameObject.AddComponent<VerticalLayout>();
         layout.Spacing = spacing;
         layout.Padding = UIPadding.All(spacing / 2);
         layout.FitContent = true;
-        view.Content = content;
         return view;
     }
 

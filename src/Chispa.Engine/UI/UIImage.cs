@@ -28,7 +28,23 @@ public sealed class UIImage : UIElement
             var aspect = Aspect > 0 ? Aspect : UI?.ImageAspect?.Invoke(ImageKey) ?? 0;
             rect = Fit(rect, aspect);
         }
+        if (QuarterTurns() % 2 != 0)
+        {
+            // No rotated image primitive yet: a quarter turn at least swaps the sides about the centre.
+            rect = RectF.FromCenter(rect.Center, new System.Numerics.Vector2(rect.Height, rect.Width));
+        }
         context.List.Image(ImageKey, rect, Color * StateTint);
+    }
+
+    /// <summary>The turn about the screen axis, relative to the canvas, in whole quarter turns.</summary>
+    private int QuarterTurns()
+    {
+        var degrees = 0f;
+        for (var t = Transform; t is not null && t.GameObject.GetComponent<Canvas>() is null; t = t.Parent)
+        {
+            degrees += t.LocalZAngle;
+        }
+        return (int)MathF.Round(degrees / 90f);
     }
 
     internal static RectF Fit(RectF rect, float aspect)

@@ -20,19 +20,24 @@ public sealed partial class UISystem
         }
     }
 
+    /// <summary>The canvases by sort order; an insertion sort in place keeps equal orders as they came and allocates nothing.</summary>
     private List<Canvas> SortedCanvases()
     {
-        // Stable: equal sort orders keep the order the canvases appeared in.
-        var list = new List<Canvas>(_canvases);
-        var order = new Dictionary<Canvas, int>(list.Count);
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 1; i < _canvases.Count; i++)
         {
-            order[list[i]] = i;
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
         }
-        list.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : order[a].CompareTo(order[b]));
-        return list;
+        return _canvases;
     }
 
+    /// <summary>A canvas inside another draws with it, in hierarchy order, over the whole screen.</summary>
     private static bool HasCanvasAbove(Canvas canvas) => canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null;
 
     private void Walk(GameObject obj, UILayoutNode node, RectF clip, Canvas canvas, UIDrawContext? draw)
@@ -81,7 +86,10 @@ public sealed partial class UISystem
             }
             // A group places its children and fits its own size before it is laid out itself.
             childObj.GetComponent<LayoutGroup>()?.Arrange(size);
-            Walk(childObj, node.Child(childObj), childClip, canvas, draw);
+            var childNode = childObj.GetComponent<Canvas>() is { } nested
+                ? new UILayoutNode(UIFrame.Identity, new RectF(0, 0, nested.Size.X, nested.Size.Y))
+                : node.Child(childObj);
+            Walk(childObj, childNode, childClip, canvas, draw);
         }
         if (clipsChildren)
         {

@@ -53,10 +53,25 @@ public sealed class UIText : UIElement
         context.TextBlock(Text, rect, context.Px(size), color, Align, VerticalAlign, Wrap);
     }
 
+    [NotCopied]
+    private (string Text, float Width, float Height, float Scale, float FontSize, float Fit) _fitCache;
+
     private float FittingSize(UIDrawContext context)
     {
-        var lines = new List<string>();
         var rect = context.Rect;
+        var key = (Text, rect.Width, rect.Height, context.Scale, FontSize);
+        if (_fitCache.Text is not null && (_fitCache.Text, _fitCache.Width, _fitCache.Height, _fitCache.Scale, _fitCache.FontSize) == key)
+        {
+            return _fitCache.Fit;
+        }
+        var fit = Fit(context, rect);
+        _fitCache = (Text, rect.Width, rect.Height, context.Scale, FontSize, fit);
+        return fit;
+    }
+
+    private float Fit(UIDrawContext context, RectF rect)
+    {
+        var lines = new List<string>();
         for (var size = FontSize; size > MinFontSize; size -= 1)
         {
             var px = context.Px(size);

@@ -43,7 +43,7 @@ public sealed class EstadoJuego : Behaviour
     {
         rutaArchivo = SaveFile.Path;
         // An instance left over from a world that is gone (another run, another test) does not count.
-        if (estadoJuego is { } other && other != this && IsAlive(other) && other.World == World)
+        if (Of(World) is { } other && other != this)
         {
             Destroy(GameObject);
             return;
@@ -110,7 +110,7 @@ public sealed class EstadoJuego : Behaviour
         try
         {
             var jpeg = JpegEncoder.Encode(SharePicture.Load(World));
-            DataDirectory.WriteAtomically(Path.Combine(World.DataPath, SharePicture.FileName), jpeg);
+            DataDirectory.WriteAtomically(SharePicture.PathIn(World), jpeg);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -23,16 +23,27 @@ internal sealed class PasswordProtector
         _log = log;
     }
 
-    /// <summary>The protected form of <paramref name="password"/>; empty stays empty.</summary>
+    /// <summary>
+    /// The protected form of <paramref name="password"/>; empty stays empty. When the key ring cannot
+    /// be made the password is not remembered, so the rest of the save still gets written.
+    /// </summary>
     public string Protect(string password)
     {
         if (password.Length == 0)
         {
             return "";
         }
-        var protectedText = Protector.Protect(password);
-        RestrictToUser();
-        return protectedText;
+        try
+        {
+            var protectedText = Protector.Protect(password);
+            RestrictToUser();
+            return protectedText;
+        }
+        catch (Exception ex) when (ex is CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"The password could not be protected ({ex.Message}); it is not remembered.");
+            return "";
+        }
     }
 
     /// <summary>The password inside <paramref name="protectedText"/>, or empty when it cannot be opened.</summary>
@@ -46,7 +57,7 @@ internal sealed class PasswordProtector
         {
             return Protector.Unprotect(protectedText);
         }
-        catch (CryptographicException ex)
+        catch (Exception ex) when (ex is CryptographicException or IOException or UnauthorizedAccessException)
         {
             _log.Warning($"The remembered password could not be read ({ex.Message}); log in again.");
             return "";
@@ -70,10 +81,17 @@ internal sealed class PasswordProtector
             return; // the per-user profile folder already keeps others out
         }
         const UnixFileMode userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        File.SetUnixFileMode(_keyFolder, userOnly | UnixFileMode.UserExecute);
-        foreach (var file in Directory.EnumerateFiles(_keyFolder))
+        try
         {
-            File.SetUnixFileMode(file, userOnly);
+            File.SetUnixFileMode(_keyFolder, userOnly | UnixFileMode.UserExecute);
+            foreach (var file in Directory.EnumerateFiles(_keyFolder))
+            {
+                File.SetUnixFileMode(file, userOnly);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"The key folder could not be made private: {ex.Message}");
         }
     }
 }

@@ -154,6 +154,21 @@ public sealed class EstadoJuegoTests
     }
 
     [Fact]
+    public void A_key_ring_that_cannot_be_made_leaves_the_password_out_and_saves_the_rest()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("keys"), "in the way");
+        using (var first = GameRun.Start(data.Path))
+        {
+            (first.Estado.usuarioNombre, first.Estado.usuarioClave, first.Estado.desactivaSonido) = ("pepa", "clave", true);
+            first.Estado.Guardar();
+            Assert.True(first.World.Log.Contains("not remembered", LogLevel.Warning));
+        }
+        using var second = GameRun.Start(data.Path);
+        Assert.Equal(("pepa", "", true), (second.Estado.usuarioNombre, second.Estado.usuarioClave, second.Estado.desactivaSonido));
+    }
+
+    [Fact]
     public void A_second_game_state_destroys_itself_and_the_first_survives_scene_loads()
     {
         using var data = new TempFolder();
