@@ -31,7 +31,24 @@ public sealed partial class BarrilTiempo
         if (text is not null)
         {
             text.Text = tiempoString;
+            text.Color = DigitColour(timeGo, Time.FrameTime);
         }
+    }
+
+    /// <summary>The digits' colour while there is time left.</summary>
+    public static readonly Color CalmDigits = new(1f, 0.93f, 0.75f);
+
+    /// <summary>Calm while there is time; in the last five seconds the digits glow red and pulse faster.</summary>
+    private static Color DigitColour(float left, float now)
+    {
+        var calm = CalmDigits;
+        if (left > 5)
+        {
+            return calm;
+        }
+        var urgency = 1 - MathF.Max(0, left) / 5;
+        var pulse = 0.5f + 0.5f * MathF.Sin(now * MathF.Tau * (1 + 3 * urgency));
+        return Color.Lerp(calm, new Color(1f, 0.2f, 0.1f), urgency * (0.6f + 0.4f * pulse));
     }
 
     /// <summary>Lights the barrel's fire area: its start step then sets it alight.</summary>
