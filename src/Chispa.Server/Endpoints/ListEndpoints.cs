@@ -1,0 +1,106 @@
+using Chispa.Server.Http;
+using Chispa.Server.Levels;
+using Chispa.Server.Security;
+using Chispa.Server.Storage;
+
+namespace Chispa.Server.Endpoints;
+
+/// <summary>"levels.php": one page of ten levels or users in one of the browser's seven list modes.</summary>
+internal static class ListEndpoints
+{
+    // Far beyond any real list, and small enough that the offset cannot overflow.
+    private const int MaxPage = 10_000_000;
+
+    public static IEndpointRouteBuilder MapListEndpoints(this IEndpointRouteBuilder routes)
+    {
+        routes.MapGet("/levels.php", ListAsync);
+        return routes;
+    }
+
+    internal static async Task<IResult> ListAsync(HttpContext context, IChispaStore store)
+    {
+        var request = context.Request;
+        var page = 1;
+        if (QueryValues.Has(request, "pn")
+            && (!QueryValues.TryText(request, "pn", out var pageText) || !QueryValues.TryParseCount(pageText, out page) || page is < 1 or > MaxPage))
+        {
+            return Replies.Malformed();
+        }
+
+        if (IsYes(request, "usuarios"))
+        {
+            string? search = null;
+            if (QueryValues.Has(request, "buscaus") && !TryKey(request, "buscaus", out search))
+            {
+                return Replies.Malformed();
+            }
+
+            return Replies.Text(await UsersPageAsync(store, search, page));
+        }
+
+        if (!TryLevelList(request, out var list, out var text))
+        {
+            return Replies.Malformed();
+        }
+
+        return Replies.Text(await LevelsPageAsync(store, list, text, page));
+    }
+
+    private static bool TryLevelList(HttpRequest request, out LevelList list, out string text)
+    {
+        text = "";
+        list = IsYes(request, "oficiales") ? LevelList.Official
+            : QueryValues.Has(request, "byusuario") ? LevelList.ByAuthor
+            : QueryValues.Has(request, "busca") ? LevelList.NameSearch
+            : IsYes(request, "bytime") ? LevelList.Newest
+            : LevelList.MostLiked;
+        return list switch
+        {
+            LevelList.ByAuthor => TryKey(request, "byusuario", out text),
+            LevelList.NameSearch => TryKey(request, "busca", out text),
+            _ => true,
+        };
+    }
+
+    private static async Task<string> LevelsPageAsync(IChispaStore store, LevelList list, string text, int page)
+    {
+        var skip = (page - 1) * ListReply.PageSize;
+        var levels = await store.ListLevelsAsync(new LevelQuery(list, text, skip, ListReply.PageSize));
+        if (levels.Count == 0)
+        {
+            return ListReply.Empty(users: false);
+        }
+
+        var after = await store.CountLevelsAsync(new LevelQuery(list, text, skip + ListReply.PageSize, ListReply.PageWindow * ListReply.PageSize));
+        return ListReply.Levels(ListReply.PagesBefore(page), ListReply.PagesAfter(after), levels);
+    }
+
+    private static async Task<string> UsersPageAsync(IChispaStore store, string? search, int page)
+    {
+        var skip = (page - 1) * ListReply.PageSize;
+        var users = await store.ListUsersAsync(search, skip, ListReply.PageSize);
+        if (users.Count == 0)
+        {
+            return ListReply.Empty(users: true);
+        }
+
+        var after = await store.CountUsersAsync(search, skip + ListReply.PageSize, ListReply.PageWindow * ListReply.PageSize);
+        return ListReply.Users(ListReply.PagesBefore(page), ListReply.PagesAfter(after), users);
+    }
+
+    private static bool IsYes(HttpRequest request, string key) =>
+        QueryValues.TryText(request, key, out var value) && value == "si";
+
+    /// <summary>A user name or search text as the stored keys have it; long texts match nothing anyway.</summary>
+    private static bool TryKey(HttpRequest request, string key, out string text)
+    {
+        text = "";
+        if (!QueryValues.TryText(request, key, out var value) || value.Length > 64)
+        {
+            return false;
+        }
+
+        text = TextKeys.Key(value);
+        return true;
+    }
+}
