@@ -6,6 +6,7 @@ using Chispa.Server.Logging;
 using Chispa.Server.Mail;
 using Chispa.Server.Security;
 using Chispa.Server.Storage;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 
 namespace Chispa.Server.Hosting;
 
@@ -16,14 +17,14 @@ internal static class ServiceRegistration
     {
         services.AddSingleton(settings);
         services.AddSingleton(settings.Mail);
-        services.AddSingleton(TimeProvider.System);
+        services.TryAddSingleton(TimeProvider.System);
         services.AddSingleton<ServerClock>();
         services.AddSingleton(new Cripto(settings.Sealing));
         services.AddSingleton<SealedValues>();
         services.AddSingleton(new PasswordHasher(settings.PasswordIterations));
         services.AddSingleton<Sessions>();
         services.AddSingleton<PublicAddress>();
-        services.AddSingleton<IMailSender, SmtpMailSender>();
+        services.TryAddSingleton<IMailSender, SmtpMailSender>();
         services.AddSingleton<OfficialLevelSeeder>();
         services.AddSingleton<IChispaStore>(_ => settings.Provider == StorageProvider.Postgres
             ? new PostgresChispaStore(settings.ConnectionString)
