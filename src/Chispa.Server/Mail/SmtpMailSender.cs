@@ -12,7 +12,12 @@ internal sealed class SmtpMailSender(MailSettings settings) : IMailSender
 {
     public async Task SendAsync(string to, string subject, string body, CancellationToken cancel = default)
     {
-        using var message = new MailMessage(settings.From, to, subject, body);
+        // Plain 8-bit text keeps the link readable in the outbox files and in every mail client.
+        using var message = new MailMessage(settings.From, to, subject, body)
+        {
+            BodyEncoding = System.Text.Encoding.UTF8,
+            BodyTransferEncoding = System.Net.Mime.TransferEncoding.EightBit,
+        };
         using var client = CreateClient();
         await client.SendMailAsync(message, cancel).ConfigureAwait(false);
     }
