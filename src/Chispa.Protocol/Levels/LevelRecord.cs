@@ -1,4 +1,5 @@
 using System.Text;
+using HintsFormat = Chispa.Protocol.Hints.HintsText;
 
 namespace Chispa.Protocol.Levels;
 
@@ -25,7 +26,6 @@ public sealed record LevelRecord(
     public const string ValidityMark = "correcto";
     public const string OfficialKind = "2";
     public const string NoHolder = "no";
-    public const string NoHints = "##";
     public const int SingleFieldCount = 18;
     public const int ListFieldCount = 14;
 
@@ -84,7 +84,7 @@ public sealed record LevelRecord(
         }
 
         var content = new LevelContent(song, WithoutLineEnds(FirstItem(fields, 6)), WithoutLineEnds(FirstItem(fields, 7)) == "true", objects);
-        return FromFields(fields, id, content, NoHints);
+        return FromFields(fields, id, content, HintsFormat.None);
     }
 
     /// <summary>True when a text holds none of the record's separators ('#', ',', '@', '%') nor a line end.</summary>
