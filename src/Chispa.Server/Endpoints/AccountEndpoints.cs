@@ -1,4 +1,4 @@
-using System.Globalization;
+using Chispa.Protocol.Replies;
 using Chispa.Server.Configuration;
 using Chispa.Server.Http;
 using Chispa.Server.Security;
@@ -56,12 +56,9 @@ internal static class AccountEndpoints
         var token = await sessions.IssueAsync(user.Id);
         var played = await store.GetMarksAsync(user.Id, MarkKind.Played);
         var won = await store.GetMarksAsync(user.Id, MarkKind.Won);
-        var official = TextKeys.Key(name) == TextKeys.Key(settings.OfficialAccount) ? "1" : "0";
-        return Replies.Text(string.Join('%', Replies.LoginOk, token, official, user.Email ?? "", Ids(played), Ids(won)));
+        var official = TextKeys.Key(name) == TextKeys.Key(settings.OfficialAccount);
+        return Replies.Text(LoginReply.WriteSuccess(token, official, user.Email ?? "", played.Select(id => (int)id), won.Select(id => (int)id)));
     }
-
-    private static string Ids(IReadOnlyList<long> ids) =>
-        string.Join('@', ids.Select(id => id.ToString(CultureInfo.InvariantCulture)));
 
     internal static async Task<IResult> AddUserAsync(
         HttpContext context, SealedValues sealedValues, IChispaStore store, ServerSettings settings, ServerClock clock, PasswordHasher hasher)

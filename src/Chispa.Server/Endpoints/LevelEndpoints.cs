@@ -1,5 +1,5 @@
-using System.Globalization;
 using Chispa.Protocol.Levels;
+using Chispa.Protocol.Replies;
 using Chispa.Server.Configuration;
 using Chispa.Server.Http;
 using Chispa.Server.Levels;
@@ -66,7 +66,7 @@ internal static class LevelEndpoints
         }
 
         var count = name.Length is > 0 and <= 64 ? await store.CountUploadsSinceAsync(TextKeys.Key(name), clock.DayStart) : 0;
-        return Replies.Text(count.ToString(CultureInfo.InvariantCulture));
+        return Replies.Text(DayCountReply.Write(count));
     }
 
     internal static async Task<IResult> CustomLevelAsync(HttpContext context, IChispaStore store)

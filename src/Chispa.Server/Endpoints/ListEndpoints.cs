@@ -64,28 +64,28 @@ internal static class ListEndpoints
 
     private static async Task<string> LevelsPageAsync(IChispaStore store, LevelList list, string text, int page)
     {
-        var skip = (page - 1) * ListReply.PageSize;
-        var levels = await store.ListLevelsAsync(new LevelQuery(list, text, skip, ListReply.PageSize));
+        var skip = (page - 1) * ListPage.PageSize;
+        var levels = await store.ListLevelsAsync(new LevelQuery(list, text, skip, ListPage.PageSize));
         if (levels.Count == 0)
         {
-            return ListReply.Empty(users: false);
+            return ListPage.Empty(users: false);
         }
 
-        var after = await store.CountLevelsAsync(new LevelQuery(list, text, skip + ListReply.PageSize, ListReply.PageWindow * ListReply.PageSize));
-        return ListReply.Levels(ListReply.PagesBefore(page), ListReply.PagesAfter(after), levels);
+        var after = await store.CountLevelsAsync(new LevelQuery(list, text, skip + ListPage.PageSize, ListPage.PageWindow * ListPage.PageSize));
+        return ListPage.Levels(ListPage.PagesBefore(page), ListPage.PagesAfter(after), levels);
     }
 
     private static async Task<string> UsersPageAsync(IChispaStore store, string? search, int page)
     {
-        var skip = (page - 1) * ListReply.PageSize;
-        var users = await store.ListUsersAsync(search, skip, ListReply.PageSize);
+        var skip = (page - 1) * ListPage.PageSize;
+        var users = await store.ListUsersAsync(search, skip, ListPage.PageSize);
         if (users.Count == 0)
         {
-            return ListReply.Empty(users: true);
+            return ListPage.Empty(users: true);
         }
 
-        var after = await store.CountUsersAsync(search, skip + ListReply.PageSize, ListReply.PageWindow * ListReply.PageSize);
-        return ListReply.Users(ListReply.PagesBefore(page), ListReply.PagesAfter(after), users);
+        var after = await store.CountUsersAsync(search, skip + ListPage.PageSize, ListPage.PageWindow * ListPage.PageSize);
+        return ListPage.Users(ListPage.PagesBefore(page), ListPage.PagesAfter(after), users);
     }
 
     private static bool IsYes(HttpRequest request, string key) =>

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Chispa.Protocol.Replies;
 using Chispa.Server.Http;
 using Chispa.Server.Security;
 using Chispa.Server.Storage;
@@ -24,7 +24,7 @@ internal static class RecordEndpoints
 
         var level = await store.GetLevelAsync(levelId);
         return Replies.Text(level is { BestSeconds: { } seconds, Holder: { } holder }
-            ? string.Join(';', Replies.Ok, holder, seconds.ToString(CultureInfo.InvariantCulture))
+            ? RecordReply.WriteRecord(holder, (int)seconds)
             : Replies.NoRecord);
     }
 

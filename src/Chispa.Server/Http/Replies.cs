@@ -1,24 +1,26 @@
+using Chispa.Protocol.Replies;
+
 namespace Chispa.Server.Http;
 
 /// <summary>The reply words. The first group is what the game compares against; the refusals are the server's own.</summary>
 internal static class Replies
 {
-    public const string Ok = "ok";
-    public const string LoginOk = "okcorrecto";
-    public const string Invalid = "invalid";
-    public const string InvalidVersion = "invalidversion";
-    public const string Many = "many";
-    public const string UserExists = "userexist";
-    public const string NoMail = "nomail";
-    public const string Wait = "wait";
-    public const string Same = "same";
-    public const string SameOther = "sameother";
-    public const string Removed = "removed";
-    public const string Like = "like";
-    public const string Dislike = "dislike";
-    public const string Added = "sumado";
-    public const string Subtracted = "restado";
-    public const string NoRecord = "norecord";
+    public const string Ok = ReplyWords.Ok;
+    public const string LoginOk = ReplyWords.OkCorrecto;
+    public const string Invalid = ReplyWords.Invalid;
+    public const string InvalidVersion = ReplyWords.InvalidVersion;
+    public const string Many = ReplyWords.Many;
+    public const string UserExists = ReplyWords.UserExist;
+    public const string NoMail = ReplyWords.NoMail;
+    public const string Wait = ReplyWords.Wait;
+    public const string Same = ReplyWords.Same;
+    public const string SameOther = ReplyWords.SameOther;
+    public const string Removed = ReplyWords.Removed;
+    public const string Like = ReplyWords.Like;
+    public const string Dislike = ReplyWords.Dislike;
+    public const string Added = ReplyWords.Sumado;
+    public const string Subtracted = ReplyWords.Restado;
+    public const string NoRecord = ReplyWords.NoRecord;
 
     /// <summary>The token is unknown, expired, or belongs to another user.</summary>
     public const string BadToken = "badtoken";

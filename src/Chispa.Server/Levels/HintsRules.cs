@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chispa.Protocol.Hints;
 
 namespace Chispa.Server.Levels;
 
@@ -8,13 +9,13 @@ namespace Chispa.Server.Levels;
 /// </summary>
 internal static class HintsRules
 {
-    private const int MaxHints = 15;
-    private const int MaxPointsPerLine = 10;
+    private const int MaxHints = HintsText.MaxHints;
+    private const int MaxPointsPerLine = HintsText.MaxPointsPerLine;
 
     public static bool Accepts(string hints)
     {
         var parts = hints.Split('#');
-        if (parts.Length != 3 || hints.AsSpan().IndexOfAny(",%\r\n") >= 0)
+        if (parts.Length != 3 || hints.AsSpan().IndexOfAny(",%\r\n") >= 0 || !HintsText.TryRead(hints, out _))
         {
             return false;
         }

@@ -9,7 +9,7 @@ internal static class RecordContents
     public static RecordContent From(LevelContent level, string hints)
     {
         // Fields 5 to 11 of a record written for this content; the other fields are placeholders.
-        var fields = new LevelRecord(0, "1", "x", "0", "0", level, "x", LevelRecord.NoHolder, LevelRecord.NoHints)
+        var fields = new LevelRecord(0, "1", "x", "0", "0", level, "x", LevelRecord.NoHolder, Chispa.Protocol.Hints.HintsText.None)
             .WriteListEntry().Split('#');
         return new RecordContent
         {

@@ -1,3 +1,5 @@
+using Chispa.Protocol.Validation;
+
 namespace Chispa.Server.Security;
 
 /// <summary>
@@ -6,13 +8,16 @@ namespace Chispa.Server.Security;
 /// </summary>
 internal static class ServerValidation
 {
-    public static bool IsUserName(string text) => Passes("nombre", text);
+    // Level names are checked here for every user; the official account is exempted by the caller.
+    private static readonly InputValidator Rules = new("Nobody");
 
-    public static bool IsPassword(string text) => Passes("password", text);
+    public static bool IsUserName(string text) => Passes(ValidationKind.Nombre, text);
 
-    public static bool IsEmail(string text) => Passes("email", text);
+    public static bool IsPassword(string text) => Passes(ValidationKind.Password, text);
 
-    public static bool IsLevelName(string text) => Passes("nombreNivel", text);
+    public static bool IsEmail(string text) => Passes(ValidationKind.Email, text);
 
-    private static bool Passes(string kind, string text) => InputRules.Valida(kind, text.Replace('?', 'ñ')).Length == 0;
+    public static bool IsLevelName(string text) => Passes(ValidationKind.NombreNivel, text);
+
+    private static bool Passes(string kind, string text) => Rules.Valida(kind, text.Replace('?', 'ñ')).Length == 0;
 }

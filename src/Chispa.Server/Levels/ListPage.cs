@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Text;
+using Chispa.Protocol.Replies;
 using Chispa.Server.Storage;
 
 namespace Chispa.Server.Levels;
 
 /// <summary>
 /// The reply of "levels.php": "correcto", the page buttons to offer before and after the current page,
-/// whether the records are users, and the records separated by '@'.
+/// whether the records are users, and the records separated by '@'. Level records are written here rather than
+/// through <see cref="ListReply.WriteLevels"/>: their content fields are stored already written by the protocol's
+/// record writer, so a page is plain concatenation instead of ten level parses.
 /// </summary>
-internal static class ListReply
+internal static class ListPage
 {
     public const int PageSize = 10;
 
@@ -33,20 +36,8 @@ internal static class ListReply
         return text.ToString();
     }
 
-    public static string Users(int before, int after, IReadOnlyList<UserSummary> users)
-    {
-        var text = Start(before, after, users: true, users.Count * 32);
-        for (var i = 0; i < users.Count; i++)
-        {
-            var user = users[i];
-            text.Append(i > 0 ? "@" : "")
-                .Append(user.Id.ToString(CultureInfo.InvariantCulture)).Append('#')
-                .Append(user.Name).Append('#')
-                .Append(user.LevelCount.ToString(CultureInfo.InvariantCulture));
-        }
-
-        return text.ToString();
-    }
+    public static string Users(int before, int after, IReadOnlyList<UserSummary> users) =>
+        ListReply.WriteUsers(before, after, users.Select(u => new UserRecord(u.Id.ToString(CultureInfo.InvariantCulture), u.Name, (int)u.LevelCount)));
 
     /// <summary>Pages before the current one to offer; <paramref name="page"/> counts from 1.</summary>
     public static int PagesBefore(int page) => Math.Min(PageWindow, page - 1);
