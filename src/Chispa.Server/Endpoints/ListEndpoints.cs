@@ -11,6 +11,9 @@ internal static class ListEndpoints
     // Far beyond any real list, and small enough that the offset cannot overflow.
     private const int MaxPage = 10_000_000;
 
+    // Longer than any name: such a search finds nothing, so it is not run.
+    private const int MaxText = 64;
+
     public static IEndpointRouteBuilder MapListEndpoints(this IEndpointRouteBuilder routes)
     {
         routes.MapGet("/levels.php", ListAsync);
@@ -35,7 +38,7 @@ internal static class ListEndpoints
                 return Replies.Malformed();
             }
 
-            return Replies.Text(await UsersPageAsync(store, search, page));
+            return Replies.Text(search?.Length > MaxText ? ListPage.Empty(users: true) : await UsersPageAsync(store, search, page));
         }
 
         if (!TryLevelList(request, out var list, out var text))
@@ -43,7 +46,7 @@ internal static class ListEndpoints
             return Replies.Malformed();
         }
 
-        return Replies.Text(await LevelsPageAsync(store, list, text, page));
+        return Replies.Text(text.Length > MaxText ? ListPage.Empty(users: false) : await LevelsPageAsync(store, list, text, page));
     }
 
     private static bool TryLevelList(HttpRequest request, out LevelList list, out string text)
@@ -91,16 +94,11 @@ internal static class ListEndpoints
     private static bool IsYes(HttpRequest request, string key) =>
         QueryValues.TryText(request, key, out var value) && value == "si";
 
-    /// <summary>A user name or search text as the stored keys have it; long texts match nothing anyway.</summary>
+    /// <summary>A user name or search text as the stored keys have it.</summary>
     private static bool TryKey(HttpRequest request, string key, out string text)
     {
-        text = "";
-        if (!QueryValues.TryText(request, key, out var value) || value.Length > 64)
-        {
-            return false;
-        }
-
+        var given = QueryValues.TryText(request, key, out var value);
         text = TextKeys.Key(value);
-        return true;
+        return given;
     }
 }
