@@ -68,7 +68,7 @@ internal sealed class ServerSettings
             MinVersion = section["MinVersion"]?.Trim() ?? "",
             DailyUploads = ReadInt(section, "DailyUploads", 15, 0),
             AccountsPerAddress = ReadInt(section, "AccountsPerAddress", 3, 0),
-            OfficialLevels = Path.GetFullPath(ReadText(section, "OfficialLevels", Path.Combine("content", "levels", "official")), contentRoot),
+            OfficialLevels = NullIfEmpty(section["OfficialLevels"]) is { } folder ? Path.GetFullPath(folder, contentRoot) : FindOfficialLevels(contentRoot),
             PublicUrl = NullIfEmpty(section["PublicUrl"]),
             TokenLifetime = TimeSpan.FromDays(ReadInt(section, "TokenLifetimeDays", 30, 1)),
             LoginFailuresPerAddress = ReadInt(section, "LoginFailuresPerAddress", 10, 1),
@@ -107,6 +107,22 @@ internal sealed class ServerSettings
         From = ReadText(mail, "From", "chispa@localhost"),
         Outbox = Path.GetFullPath(ReadText(mail, "Outbox", "outbox"), contentRoot),
     };
+
+    /// <summary>The repository's official levels, found from the content root or any folder above it.</summary>
+    private static string FindOfficialLevels(string contentRoot)
+    {
+        var relative = Path.Combine("content", "levels", "official");
+        for (var folder = new DirectoryInfo(contentRoot); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, relative);
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return Path.Combine(contentRoot, relative);
+    }
 
     private static StorageProvider ReadProvider(string? value) => value?.Trim().ToLowerInvariant() switch
     {

@@ -65,7 +65,7 @@ internal static class ListEndpoints
         };
     }
 
-    private static async Task<string> LevelsPageAsync(IChispaStore store, LevelList list, string text, int page)
+    internal static async Task<string> LevelsPageAsync(IChispaStore store, LevelList list, string text, int page)
     {
         var skip = (page - 1) * ListPage.PageSize;
         var levels = await store.ListLevelsAsync(new LevelQuery(list, text, skip, ListPage.PageSize));

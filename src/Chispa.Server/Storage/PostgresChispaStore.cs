@@ -60,7 +60,7 @@ internal sealed class PostgresChispaStore(string connectionString) : SqlChispaSt
             best_user_id BIGINT NULL,
             created_at BIGINT NOT NULL,
             updated_at BIGINT NOT NULL);
-        CREATE INDEX levels_by_likes ON levels (kind, likes DESC, id DESC);
+        CREATE INDEX levels_by_likes ON levels (kind, likes DESC, id DESC, name_key);
         CREATE INDEX levels_by_id ON levels (kind, id);
         CREATE INDEX levels_by_author ON levels (author_id, id);
         CREATE TABLE uploads (user_id BIGINT NOT NULL, at BIGINT NOT NULL);

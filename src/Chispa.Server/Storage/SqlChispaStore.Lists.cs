@@ -17,16 +17,22 @@ internal abstract partial class SqlChispaStore
 
     public Task<IReadOnlyList<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadAsync(async c =>
     {
+        // The page is found on the index alone, so deep pages skip index entries instead of joined rows.
         var (where, order) = Shape(query.List);
-        var sql = $"{LevelColumns}{LevelJoins} WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip";
+        var sql = $"""
+            {LevelColumns}
+            FROM (SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip) page
+            JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
+            ORDER BY {order}
+            """;
         return (IReadOnlyList<StoredLevel>)(await c.QueryAsync<StoredLevel>(sql, Parameters(query)).ConfigureAwait(false)).AsList();
     });
 
     public Task<int> CountLevelsAsync(LevelQuery query) => ReadAsync(async c =>
     {
         // Only a window is counted, so the cost does not grow with the number of levels.
-        var (where, _) = Shape(query.List);
-        var sql = $"SELECT COUNT(*) FROM (SELECT 1 AS one FROM levels l WHERE {where} LIMIT @Take OFFSET @Skip) w";
+        var (where, order) = Shape(query.List);
+        var sql = $"SELECT COUNT(*) FROM (SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip) w";
         return (int)await c.ExecuteScalarAsync<long>(sql, Parameters(query)).ConfigureAwait(false);
     });
 

@@ -93,7 +93,7 @@ internal sealed class SqliteChispaStore : SqlChispaStore
             created_at INTEGER NOT NULL,
             updated_at INTEGER NOT NULL);
         INSERT INTO sqlite_sequence (name, seq) VALUES ('levels', 120);
-        CREATE INDEX levels_by_likes ON levels (kind, likes DESC, id DESC);
+        CREATE INDEX levels_by_likes ON levels (kind, likes DESC, id DESC, name_key);
         CREATE INDEX levels_by_id ON levels (kind, id);
         CREATE INDEX levels_by_author ON levels (author_id, id);
         CREATE TABLE uploads (user_id INTEGER NOT NULL, at INTEGER NOT NULL);
