@@ -18,7 +18,7 @@ internal static class AccountEndpoints
     }
 
     internal static async Task<IResult> LoginAsync(
-        HttpContext context, IChispaStore store, Sessions sessions, ServerSettings settings, ServerClock clock)
+        HttpContext context, IChispaStore store, Sessions sessions, ServerSettings settings, ServerClock clock, ListCache cache)
     {
         var request = context.Request;
         if (!QueryValues.TryText(request, "user", out var name) || !QueryValues.TryText(request, "clave", out var password)
@@ -51,6 +51,7 @@ internal static class AccountEndpoints
         {
             // Created through a sealed request, the name lost its accents; the login carries them.
             await store.RenameUserAsync(user.Id, name);
+            cache.Invalidate();
         }
 
         var token = await sessions.IssueAsync(user.Id);
