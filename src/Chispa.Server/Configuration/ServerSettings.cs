@@ -49,6 +49,10 @@ internal sealed class ServerSettings
 
     public const string SectionName = "Chispa";
 
+    /// <summary>Where the standalone server keeps its SQLite file and outbox unless told otherwise: the user's data folder, never the source tree.</summary>
+    public static string DefaultDataFolder =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Chispa", "server");
+
     public static ServerSettings Read(IConfiguration configuration, string contentRoot)
     {
         var section = configuration.GetSection(SectionName);
@@ -57,7 +61,7 @@ internal sealed class ServerSettings
         if (string.IsNullOrWhiteSpace(connection))
         {
             connection = provider == StorageProvider.Sqlite
-                ? $"Data Source={Path.Combine(contentRoot, "chispa.db")}"
+                ? $"Data Source={Path.Combine(DefaultDataFolder, "chispa.db")}"
                 : throw new InvalidOperationException("Chispa:Storage:ConnectionString is required for the postgres provider.");
         }
 
@@ -109,7 +113,7 @@ internal sealed class ServerSettings
         SmtpUser = NullIfEmpty(mail["SmtpUser"]),
         SmtpPassword = NullIfEmpty(mail["SmtpPassword"]),
         From = ReadText(mail, "From", "chispa@localhost"),
-        Outbox = Path.GetFullPath(ReadText(mail, "Outbox", "outbox"), contentRoot),
+        Outbox = Path.GetFullPath(ReadText(mail, "Outbox", Path.Combine(DefaultDataFolder, "outbox")), contentRoot),
     };
 
     /// <summary>The repository's official levels, found from the content root or any folder above it.</summary>

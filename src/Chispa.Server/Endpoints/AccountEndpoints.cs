@@ -32,7 +32,7 @@ internal static class AccountEndpoints
         var windowStart = now - (long)settings.LoginWindow.TotalSeconds;
         if (await store.CountLoginFailuresAsync(address, windowStart) >= settings.LoginFailuresPerAddress)
         {
-            return Results.Text(Replies.TooMany, "text/plain; charset=utf-8", statusCode: StatusCodes.Status429TooManyRequests);
+            return Replies.Text(Replies.TooMany, StatusCodes.Status429TooManyRequests);
         }
 
         if (!GameVersion.IsAccepted(version, settings.MinVersion))
