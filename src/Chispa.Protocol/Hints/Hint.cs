@@ -8,6 +8,8 @@ namespace Chispa.Protocol.Hints;
 /// </summary>
 public sealed record Hint(Vector2 Label, string Text, IReadOnlyList<Vector2> Line)
 {
+    public IReadOnlyList<Vector2> Line { get; } = [.. Line];
+
     public bool Equals(Hint? other) =>
         other is not null && Label == other.Label && Text == other.Text && Line.SequenceEqual(other.Line);
 

@@ -14,7 +14,13 @@ internal static class LenientArray
     public static bool TryRead(string line, List<Element> elements)
     {
         elements.Clear();
-        if (TryFill(line, elements))
+        if (PlainArray.TryRead(line, elements))
+        {
+            return true;
+        }
+
+        elements.Clear();
+        if (TryReadFull(line, elements))
         {
             return true;
         }
@@ -23,7 +29,8 @@ internal static class LenientArray
         return false;
     }
 
-    private static bool TryFill(string line, List<Element> elements)
+    /// <summary>Newtonsoft's reading alone, without the quick path.</summary>
+    internal static bool TryReadFull(string line, List<Element> elements)
     {
         try
         {

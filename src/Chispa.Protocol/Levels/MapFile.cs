@@ -19,7 +19,7 @@ public static class MapFile
         LevelLines.AppendList(text, objects, static (b, o) => ProtocolNumbers.AppendLong(b, o.X));
         LevelLines.AppendList(text, objects, static (b, o) => ProtocolNumbers.AppendLong(b, o.Y));
         LevelLines.AppendList(text, objects, static (b, o) => b.Append(o.Rotated ? "true" : "false"));
-        LevelLines.AppendList(text, objects, static (b, o) => b.Append(JsonConvert.ToString(o.Name, '"')), last: true);
+        LevelLines.AppendList(text, objects, static (b, o) => AppendJsonString(b, o.Name), last: true);
         return text.ToString();
     }
 
@@ -28,4 +28,16 @@ public static class MapFile
     /// short form. Never throws; see <see cref="LevelReading"/> for what a faulty text gives.
     /// </summary>
     public static LevelReading Read(string? text) => SevenLines.Read(text);
+
+    // Catalogue names are plain letters and digits: those need no escaping and no extra string.
+    private static void AppendJsonString(StringBuilder text, string name)
+    {
+        if (name.AsSpan().ContainsAnyExceptInRange(' ', '~') || name.AsSpan().IndexOfAny('"', '\\') >= 0)
+        {
+            text.Append(JsonConvert.ToString(name, '"'));
+            return;
+        }
+
+        text.Append('"').Append(name).Append('"');
+    }
 }

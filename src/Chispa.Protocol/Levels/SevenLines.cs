@@ -34,11 +34,12 @@ internal static class SevenLines
 
     private static List<LevelObject> ReadObjects(string[] lines, ref bool complete)
     {
-        var xs = new List<LenientArray.Element>();
-        var ys = new List<LenientArray.Element>();
-        var flags = new List<LenientArray.Element>();
-        var names = new List<LenientArray.Element>();
-        var objects = new List<LevelObject>();
+        var capacity = lines.Length > 3 ? lines[3].AsSpan().Count(',') + 1 : 0;
+        var xs = new List<LenientArray.Element>(capacity);
+        var ys = new List<LenientArray.Element>(capacity);
+        var flags = new List<LenientArray.Element>(capacity);
+        var names = new List<LenientArray.Element>(capacity);
+        var objects = new List<LevelObject>(capacity);
         if (lines.Length < 7 || !LenientArray.TryRead(lines[3], xs))
         {
             complete = false;

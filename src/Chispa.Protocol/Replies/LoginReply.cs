@@ -6,7 +6,7 @@ namespace Chispa.Protocol.Replies;
 /// The body of "login.php": "okcorrecto%token%flag%email%played%won" with id lists joined by '@', or a refusal
 /// word. <see cref="Parse"/> never throws; the writers give the server what the client reads.
 /// </summary>
-/// <param name="Flag">Part 2, "1" or "0"; the client does not read it.</param>
+/// <param name="Flag">The third "%"-piece, "1" or "0"; the client does not read it.</param>
 public sealed record LoginReply(
     LoginOutcome Outcome,
     string Token,

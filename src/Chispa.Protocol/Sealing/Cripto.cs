@@ -7,7 +7,8 @@ namespace Chispa.Protocol.Sealing;
 
 /// <summary>
 /// Seals and opens request values: Rijndael with a 256-bit block and key in CBC mode, zero padding with no
-/// extra block on exact multiples, standard Base64 with "+" written as "XQUMW0". Immutable and thread-safe.
+/// extra block on exact multiples, standard Base64 with "+" written as "XQUMW0". Immutable; thread-safe when
+/// its random source is (the default one is).
 /// </summary>
 public sealed class Cripto
 {
