@@ -199,9 +199,10 @@ public sealed partial class Physics2DWorld
             return;
         }
         _receivers.Clear();
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour { Awoken: true, IsDestroyed: false } b && (b.Callbacks & BehaviourCallbacks.Contacts) != 0)
+            if (components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && (b.Callbacks & BehaviourCallbacks.Contacts) != 0)
             {
                 _receivers.Add(b);
             }
@@ -267,9 +268,11 @@ public sealed partial class Physics2DWorld
 
     private static bool HasContactReceivers(GameObject obj)
     {
-        foreach (var c in obj.Components)
+        // Index loop: the list is exposed as an interface, and this runs for every pair in every step.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour { Awoken: true } b && (b.Callbacks & BehaviourCallbacks.Contacts) != 0)
+            if (components[i] is Behaviour { Awoken: true } b && (b.Callbacks & BehaviourCallbacks.Contacts) != 0)
             {
                 return true;
             }
