@@ -103,20 +103,22 @@ public sealed partial class Physics2DWorld
             WakeBodyOf(pair.A);
             WakeBodyOf(pair.B);
         }
+        var listensA = Listens(pair.A);
+        var listensB = Listens(pair.B);
+        if (!listensA && !listensB && phase == ContactPhase.Stay)
+        {
+            // Most resting pairs have no one to tell; skipping them keeps a level at rest cheap.
+            return;
+        }
         Collision2D? forA = null;
         Collision2D? forB = null;
-        if (!trigger)
+        if (!trigger && (listensA || listensB))
         {
-            var listensA = Listens(pair.A);
-            var listensB = Listens(pair.B);
-            if (listensA || listensB)
-            {
-                var (pointsA, pointsB) = phase == ContactPhase.Exit ? ([], []) : PointsOf(pair);
-                var velocityA = VelocityOf(pair.A);
-                var velocityB = VelocityOf(pair.B);
-                forA = listensA ? new Collision2D(pair.B, pair.A, pointsA, velocityB - velocityA) : null;
-                forB = listensB ? new Collision2D(pair.A, pair.B, pointsB, velocityA - velocityB) : null;
-            }
+            var (pointsA, pointsB) = phase == ContactPhase.Exit ? ([], []) : PointsOf(pair);
+            var velocityA = VelocityOf(pair.A);
+            var velocityB = VelocityOf(pair.B);
+            forA = listensA ? new Collision2D(pair.B, pair.A, pointsA, velocityB - velocityA) : null;
+            forB = listensB ? new Collision2D(pair.A, pair.B, pointsB, velocityA - velocityB) : null;
         }
         _events.Add(new ContactEvent(pair, phase, trigger, forA, forB));
     }

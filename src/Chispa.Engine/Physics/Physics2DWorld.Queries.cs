@@ -40,7 +40,7 @@ public sealed partial class Physics2DWorld
         {
             return 0;
         }
-        EnsureSynced();
+        SyncForQuery();
         _queryPoint = point.ToAether();
         _queryMask = layerMask;
         var box = new AABB(_queryPoint - new AVector2(1e-4f), _queryPoint + new AVector2(1e-4f));
@@ -58,7 +58,7 @@ public sealed partial class Physics2DWorld
         {
             return results;
         }
-        EnsureSynced();
+        SyncForQuery();
         _queryShape = new CircleShape(radius, 0f) { Position = center.ToAether() };
         _queryMask = layerMask;
         var box = new AABB(center.ToAether() - new AVector2(radius), center.ToAether() + new AVector2(radius));
@@ -68,6 +68,9 @@ public sealed partial class Physics2DWorld
         CopySorted(results);
         return results;
     }
+
+    /// <summary>Queries see transforms as they are now, moved by code since the last step or not.</summary>
+    internal void SyncForQuery() => Sync();
 
     private bool PointQuery(Fixture fixture)
     {
