@@ -90,6 +90,9 @@ public abstract class Behaviour : Component
     /// <summary>The primary pointer was released after going down on this object.</summary>
     protected internal virtual void OnPointerUp() { }
 
+    /// <summary>Draws an overlay in screen pixels after the UI, every frame that is drawn.</summary>
+    protected internal virtual void OnGui(DrawList screen) { }
+
     /// <summary>Starts a resumable task; its first part runs now, up to its first yield.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Coroutines.Start(this, routine);
 

@@ -13,6 +13,7 @@ public enum BehaviourCallbacks
     LateUpdate = 4,
     Contacts = 8,
     Pointer = 16,
+    Gui = 32,
 }
 
 internal static class BehaviourCallbackCache
@@ -46,6 +47,10 @@ internal static class BehaviourCallbackCache
         if (Overrides(type, nameof(Behaviour.LateUpdate)))
         {
             result |= BehaviourCallbacks.LateUpdate;
+        }
+        if (Overrides(type, nameof(Behaviour.OnGui)))
+        {
+            result |= BehaviourCallbacks.Gui;
         }
         if (ContactMethods.Any(m => Overrides(type, m)))
         {

@@ -5,6 +5,7 @@ public sealed partial class GameWorld
     private readonly List<Behaviour> _fixedUpdates = [];
     private readonly List<Behaviour> _updates = [];
     private readonly List<Behaviour> _lateUpdates = [];
+    private readonly List<Behaviour> _guis = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
@@ -214,6 +215,10 @@ public sealed partial class GameWorld
             {
                 _lateUpdates.Add(b);
             }
+            if ((b.Callbacks & BehaviourCallbacks.Gui) != 0)
+            {
+                _guis.Add(b);
+            }
             Guard(b, "Awake", static x => x.Awake());
             if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy)
             {
@@ -307,6 +312,27 @@ public sealed partial class GameWorld
         }
     }
 
+    private void RunGui()
+    {
+        var count = _guis.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _guis[i];
+            if (b.IsDestroyed || !b.Started || !b.Enabled || !b.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            try
+            {
+                b.OnGui(ScreenDraw);
+            }
+            catch (Exception ex)
+            {
+                ReportException($"OnGui of {b.GetType().Name} on '{b.GameObject.Name}'", ex);
+            }
+        }
+    }
+
     private void ProcessDestroyQueue()
     {
         for (var guard = 0; (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0) && guard < 16; guard++)
@@ -335,6 +361,7 @@ public sealed partial class GameWorld
             _fixedUpdates.RemoveAll(static b => b.IsDestroyed);
             _updates.RemoveAll(static b => b.IsDestroyed);
             _lateUpdates.RemoveAll(static b => b.IsDestroyed);
+            _guis.RemoveAll(static b => b.IsDestroyed);
             _listsDirty = false;
         }
     }

@@ -78,6 +78,9 @@ public sealed partial class GameWorld : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>True while <see cref="Tick"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
     public void AddSystem(IEngineSystem system)
@@ -101,6 +104,7 @@ public sealed partial class GameWorld : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds: fixed steps, updates, drawing, end of frame.</summary>
     public void Tick(float deltaSeconds)
     {
+        InFrame = true;
         var unscaled = Math.Clamp(deltaSeconds, 0f, GameTime.MaximumDeltaTime);
         var scaled = unscaled * Math.Max(0f, Time.TimeScale);
         Time.UnscaledDeltaTime = unscaled;
@@ -125,11 +129,13 @@ public sealed partial class GameWorld : IDisposable
         {
             system.PreRender();
         }
+        RunGui();
         Renderer?.Invoke();
         Coroutines.Run(CoroutinePhase.EndOfFrame);
         ProcessDestroyQueue();
         Scenes.RunPending();
         Time.FrameCount++;
+        InFrame = false;
     }
 
     private void RunFixedSteps(float scaled)

@@ -26,7 +26,8 @@ public sealed class CoroutineScheduler
             return co;
         }
         _running.Add(co);
-        co.LastStepFrame = _world.Time.FrameCount;
+        // Started between frames, the task's next part belongs to the coming frame.
+        co.LastStepFrame = _world.InFrame ? _world.Time.FrameCount : _world.Time.FrameCount - 1;
         Advance(co);
         return co;
     }

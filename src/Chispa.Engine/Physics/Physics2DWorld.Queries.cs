@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using NVector2 = System.Numerics.Vector2;
@@ -59,7 +60,7 @@ public sealed partial class Physics2DWorld
             return results;
         }
         SyncForQuery();
-        _queryShape = new CircleShape(radius, 0f) { Position = center.ToAether() };
+        _queryShape = new ACircleShape(radius, 0f) { Position = center.ToAether() };
         _queryMask = layerMask;
         var box = new AABB(center.ToAether() - new AVector2(radius), center.ToAether() + new AVector2(radius));
         _shapeQuery ??= ShapeQuery;

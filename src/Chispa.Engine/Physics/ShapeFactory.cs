@@ -3,6 +3,8 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.ConvexHull;
 using nkast.Aether.Physics2D.Common.Decomposition;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Chispa.Engine.Physics;
@@ -22,7 +24,7 @@ internal static class ShapeFactory
         {
             return;
         }
-        into.Add(new CircleShape(radius, density) { Position = center.ToAether() });
+        into.Add(new ACircleShape(radius, density) { Position = center.ToAether() });
     }
 
     /// <summary>A convex outline of up to eight points, in either winding.</summary>
@@ -54,7 +56,7 @@ internal static class ShapeFactory
         {
             vertices.Reverse();
         }
-        into.Add(new PolygonShape(vertices, density));
+        into.Add(new APolygonShape(vertices, density));
     }
 
     /// <summary>Any simple outline: convex parts of at most eight points each.</summary>

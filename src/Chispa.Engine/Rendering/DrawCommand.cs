@@ -20,4 +20,9 @@ public struct DrawCommand
     public TextAlign Align;
     public string? Text;
     public string? Key;
+    /// <summary>For a gradient polygon: where <see cref="Color"/> (From) and <see cref="Color2"/> (To) are reached.</summary>
+    public Vector2 GradientFrom;
+    public Vector2 GradientTo;
+    /// <summary>For a gradient polygon: radial from GradientFrom, reaching Color2 at the distance to GradientTo; else linear.</summary>
+    public bool GradientRadial;
 }

@@ -3,7 +3,10 @@ namespace Chispa.Engine;
 /// <summary>The primitives a backend must be able to draw.</summary>
 public enum DrawCommandKind
 {
-    /// <summary>A filled convex or concave polygon (Points, counter-clockwise not required).</summary>
+    /// <summary>
+    /// A filled convex or concave polygon (Points, either winding). Color2 ≠ Color makes a gradient from
+    /// GradientFrom to GradientTo, linear or (GradientRadial) radial.
+    /// </summary>
     Polygon,
     /// <summary>A polyline of Width through Points; Closed joins the last point to the first.</summary>
     Polyline,
@@ -15,7 +18,10 @@ public enum DrawCommandKind
     RoundedRect,
     /// <summary>An outlined rectangle Rect with corner Radius and line Width.</summary>
     RoundedRectOutline,
-    /// <summary>Text at Rect (top-left, width for alignment), font Size, Align.</summary>
+    /// <summary>
+    /// Text in Rect (width for alignment), font Size, Align. Screen list: Rect's top left in pixels. World
+    /// list: Rect is a box in world units (its top edge is Y + Height) and Size is in world units.
+    /// </summary>
     Text,
     /// <summary>A registered image (Key) stretched into Rect with tint Color.</summary>
     Image,

@@ -29,6 +29,53 @@ public sealed class DrawList
         _commands.Add(new DrawCommand { Kind = DrawCommandKind.Polygon, Color = color, Color2 = color, PointStart = start, PointCount = points.Length });
     }
 
+    /// <summary>A polygon shaded from <paramref name="from"/> at <paramref name="a"/> to <paramref name="b"/> at <paramref name="to"/>, linearly or radially.</summary>
+    public void GradientPolygon(ReadOnlySpan<Vector2> points, Color a, Color b, Vector2 from, Vector2 to, bool radial = false)
+    {
+        var start = AddPoints(points);
+        _commands.Add(new DrawCommand
+        {
+            Kind = DrawCommandKind.Polygon,
+            Color = a,
+            Color2 = b,
+            PointStart = start,
+            PointCount = points.Length,
+            GradientFrom = from,
+            GradientTo = to,
+            GradientRadial = radial,
+        });
+    }
+
+    /// <summary>Adds a whole command whose points are <paramref name="points"/> mapped by <paramref name="transform"/>; PointStart and PointCount are set here.</summary>
+    public void Add(DrawCommand command, ReadOnlySpan<Vector2> points, in Matrix3x2 transform)
+    {
+        command.PointStart = _points.Count;
+        command.PointCount = points.Length;
+        foreach (var p in points)
+        {
+            _points.Add(Vector2.Transform(p, transform));
+        }
+        _commands.Add(command);
+    }
+
+    /// <summary>Adds a command that has no points (circles, rects, text, glows).</summary>
+    public void Add(in DrawCommand command) => _commands.Add(command);
+
+    /// <summary>Appends every command of <paramref name="other"/>, its points included.</summary>
+    public void AddRange(DrawList other)
+    {
+        var offset = _points.Count;
+        _points.AddRange(other._points);
+        foreach (var c in other._commands)
+        {
+            var copy = c;
+            copy.PointStart += offset;
+            _commands.Add(copy);
+        }
+    }
+
+    public int Count => _commands.Count;
+
     public void Polyline(ReadOnlySpan<Vector2> points, float width, Color color, bool closed = false)
     {
         var start = AddPoints(points);
@@ -65,6 +112,37 @@ public sealed class DrawList
     public void PushClip(RectF rect) => _commands.Add(new DrawCommand { Kind = DrawCommandKind.PushClip, Rect = rect });
 
     public void PopClip() => _commands.Add(new DrawCommand { Kind = DrawCommandKind.PopClip });
+
+    /// <summary>The box covering every primitive (text and images by their rects), or null when empty.</summary>
+    public RectF? Bounds()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in _commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Polygon or DrawCommandKind.Polyline:
+                    var pad = new Vector2(c.Width / 2);
+                    foreach (var p in PointsOf(c))
+                    {
+                        min = Vector2.Min(min, p - pad);
+                        max = Vector2.Max(max, p + pad);
+                    }
+                    break;
+                case DrawCommandKind.Circle or DrawCommandKind.Ring or DrawCommandKind.Glow:
+                    var r = new Vector2(c.Radius + c.Width / 2);
+                    min = Vector2.Min(min, c.Center - r);
+                    max = Vector2.Max(max, c.Center + r);
+                    break;
+                case DrawCommandKind.RoundedRect or DrawCommandKind.RoundedRectOutline or DrawCommandKind.Text or DrawCommandKind.Image:
+                    min = Vector2.Min(min, c.Rect.Min);
+                    max = Vector2.Max(max, c.Rect.Max);
+                    break;
+            }
+        }
+        return min.X > max.X ? null : new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
 
     private int AddPoints(ReadOnlySpan<Vector2> points)
     {

@@ -1,0 +1,176 @@
+using Chispa.Engine.Audio;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Chispa.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: opens it, plugs font metrics, images, input, clipboard and sound into the world,
+/// and drives <see cref="GameWorld.Tick"/> from its loop, drawing the world through the main camera
+/// and then the screen list in pixels. Never create one without a display.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private readonly GameWorld _world;
+    private readonly RaylibFont _font;
+    private readonly RaylibImageRenderer _images = new();
+    private readonly DrawListPainter _painter;
+    private readonly RaylibAudioDevice? _audio;
+    private string? _screenshotPath;
+    private bool _screenshotWritten;
+    private int _windowedWidth;
+    private int _windowedHeight;
+
+    public DesktopWindow(GameWorld world, WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        _world = world;
+        var flags = ConfigFlags.ResizableWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        RL.SetWindowMinSize(640, 360);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(options.TargetFps);
+
+        _font = new RaylibFont(options.FontPath ?? Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"));
+        _painter = new DrawListPainter(_font, key => _images.Find(key));
+        _images.Painter = _painter;
+        world.TextMeasurer = _font;
+        world.Rendering().Images = _images;
+        world.InputSource = new RaylibInput();
+        world.Input.ClipboardReader = () => RL.GetClipboardText_() ?? "";
+        world.Input.ClipboardWriter = RL.SetClipboardText;
+        world.Renderer = DrawFrame;
+        if (options.Audio)
+        {
+            _audio = new RaylibAudioDevice();
+            AudioSystem.Of(world).Device = _audio;
+            if (!_audio.IsReady)
+            {
+                world.Log.Info("No sound device: playing silently.");
+            }
+        }
+        UpdateScreen();
+    }
+
+    /// <summary>Milliseconds the last frame took from tick start to presented picture.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
+    /// <summary>
+    /// Runs until the window closes or the game quits; with <paramref name="frames"/>, stops after that many
+    /// frames, each advancing <paramref name="fixedDelta"/> seconds when given (repeatable screenshots).
+    /// </summary>
+    public void Run(int? frames = null, float? fixedDelta = null)
+    {
+        var stopwatch = new System.Diagnostics.Stopwatch();
+        for (var frame = 0; frames is null || frame < frames; frame++)
+        {
+            if (RL.WindowShouldClose() || _world.QuitRequested)
+            {
+                break;
+            }
+            HandleFullscreenKeys();
+            UpdateScreen();
+            var dt = fixedDelta ?? RL.GetFrameTime();
+            if (frame == 0 && fixedDelta is null)
+            {
+                dt = 1f / 60f;
+            }
+            _screenshotPath = frames is not null && frame == frames - 1 ? _pendingScreenshot : null;
+            stopwatch.Restart();
+            _world.Tick(dt);
+            LastFrameMilliseconds = stopwatch.Elapsed.TotalMilliseconds;
+        }
+    }
+
+    private string? _pendingScreenshot;
+
+    /// <summary>Writes the last frame of the next <see cref="Run"/> with a frame count to a PNG file.</summary>
+    public void ScreenshotLastFrame(string path)
+    {
+        _pendingScreenshot = Path.GetFullPath(path);
+        _screenshotWritten = false;
+    }
+
+    /// <summary>True once the requested screenshot has been written.</summary>
+    public bool ScreenshotWritten => _screenshotWritten;
+
+    private void DrawFrame()
+    {
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        var camera = _world.MainCamera;
+        RL.BeginDrawing();
+        RL.ClearBackground((camera?.BackgroundColor ?? Color.Black).ToRaylib());
+        if (camera is not null)
+        {
+            _painter.Paint(_world.WorldDraw, PixelMapping.ForCamera(camera, width, height));
+        }
+        _painter.Paint(_world.ScreenDraw, PixelMapping.Identity);
+        RL.EndDrawing();
+        if (_screenshotPath is { } path)
+        {
+            WriteScreenshot(path);
+            _screenshotPath = null;
+        }
+    }
+
+    // TakeScreenshot drops folder names, so read the screen back and export it ourselves.
+    private void WriteScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var image = RL.LoadImageFromScreen();
+        _screenshotWritten = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+    }
+
+    private void HandleFullscreenKeys()
+    {
+        var altEnter = (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)) && RL.IsKeyPressed(KeyboardKey.Enter);
+        if (!RL.IsKeyPressed(KeyboardKey.F11) && !altEnter)
+        {
+            return;
+        }
+        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowedWidth = RL.GetScreenWidth();
+            _windowedHeight = RL.GetScreenHeight();
+            RL.ToggleBorderlessWindowed();
+        }
+        else
+        {
+            RL.ToggleBorderlessWindowed();
+            if (_windowedWidth > 0)
+            {
+                RL.SetWindowSize(_windowedWidth, _windowedHeight);
+            }
+        }
+    }
+
+    // In fullscreen the render size, not the screen size, is what we draw on.
+    private void UpdateScreen()
+    {
+        _world.Screen.Width = Math.Max(1, RL.GetRenderWidth());
+        _world.Screen.Height = Math.Max(1, RL.GetRenderHeight());
+        _world.Screen.FullScreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+    }
+
+    public void Dispose()
+    {
+        _world.Renderer = null;
+        _world.Rendering().Images = new HeadlessImageRenderer();
+        _world.TextMeasurer = new ApproximateTextMeasurer();
+        if (_audio is not null)
+        {
+            AudioSystem.Of(_world).Device = new SilentAudioDevice();
+        }
+        _images.Dispose();
+        _font.Dispose();
+        RL.CloseWindow();
+    }
+}

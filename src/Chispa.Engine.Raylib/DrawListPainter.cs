@@ -1,0 +1,161 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Chispa.Engine.Raylib;
+
+/// <summary>
+/// Draws a <see cref="DrawList"/> with rlgl triangles: per-vertex colours give gradients for free,
+/// and our own tessellation keeps circles smooth at any size. Face culling is off, so either winding works.
+/// </summary>
+internal sealed partial class DrawListPainter
+{
+    private readonly RaylibFont _font;
+    private readonly Func<string, RaylibImageRenderer.Entry?> _images;
+    private readonly List<int> _indices = [];
+    private readonly Stack<RectF> _clips = new();
+    private Vector2[] _buffer = new Vector2[256];
+    private RColor[] _colors = new RColor[256];
+    private bool _additive;
+
+    public DrawListPainter(RaylibFont font, Func<string, RaylibImageRenderer.Entry?> images)
+    {
+        _font = font;
+        _images = images;
+    }
+
+    /// <summary>Primitives drawn by the last <see cref="Paint"/>.</summary>
+    public int LastCount { get; private set; }
+
+    public void Paint(DrawList list, PixelMapping map)
+    {
+        Rlgl.DisableBackfaceCulling();
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            SetAdditive(c.Kind == DrawCommandKind.Glow);
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Polygon:
+                    Polygon(list.PointsOf(c), c, map);
+                    break;
+                case DrawCommandKind.Polyline:
+                    Polyline(list.PointsOf(c), c.Closed, Math.Max(1f, map.Length(c.Width)), c.Color.ToRaylib(), map);
+                    break;
+                case DrawCommandKind.Circle:
+                    Disc(map.Map(c.Center), map.Length(c.Radius), c.Color.ToRaylib(), c.Color2.ToRaylib());
+                    break;
+                case DrawCommandKind.Ring:
+                    Ring(map.Map(c.Center), map.Length(c.Radius), Math.Max(1f, map.Length(c.Width)), c.Color.ToRaylib());
+                    break;
+                case DrawCommandKind.RoundedRect:
+                    RoundedRect(map.MapRect(c.Rect), map.Length(c.Radius), c.Color.ToRaylib(), c.Color2.ToRaylib());
+                    break;
+                case DrawCommandKind.RoundedRectOutline:
+                    RoundedRectOutline(map.MapRect(c.Rect), map.Length(c.Radius), Math.Max(1f, map.Length(c.Width)), c.Color.ToRaylib());
+                    break;
+                case DrawCommandKind.Text:
+                    Text(c, map);
+                    break;
+                case DrawCommandKind.Image:
+                    Image(c, map);
+                    break;
+                case DrawCommandKind.Glow:
+                    Glow(map.Map(c.Center), map.Length(c.Radius), c.Color);
+                    break;
+                case DrawCommandKind.PushClip:
+                    PushClip(map.MapRect(c.Rect));
+                    break;
+                case DrawCommandKind.PopClip:
+                    PopClip();
+                    break;
+            }
+        }
+        SetAdditive(false);
+        while (_clips.Count > 0)
+        {
+            PopClip();
+        }
+        LastCount = commands.Count;
+    }
+
+    private void SetAdditive(bool on)
+    {
+        if (on == _additive)
+        {
+            return;
+        }
+        _additive = on;
+        if (on)
+        {
+            RL.BeginBlendMode(BlendMode.Additive);
+        }
+        else
+        {
+            RL.EndBlendMode();
+        }
+    }
+
+    private void Text(in DrawCommand c, PixelMapping map)
+    {
+        if (c.Text is null)
+        {
+            return;
+        }
+        var box = map.MapRect(c.Rect);
+        _font.Draw(c.Text, box, map.Length(c.Size), c.Color.ToRaylib(), c.Align);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private void Image(in DrawCommand c, PixelMapping map)
+    {
+        if (c.Key is null || _images(c.Key) is not { } image)
+        {
+            return;
+        }
+        var box = map.MapRect(c.Rect);
+        var t = image.Texture;
+        // Render textures come out upside down: a negative source height turns them back.
+        var source = new Rectangle(0, 0, t.Width, image.FlippedY ? -t.Height : t.Height);
+        RL.DrawTexturePro(t, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, c.Color.ToRaylib());
+    }
+
+    private void PushClip(RectF rect)
+    {
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
+        _clips.Push(clip);
+        Scissor(clip);
+    }
+
+    private void PopClip()
+    {
+        if (_clips.Count == 0)
+        {
+            return;
+        }
+        _clips.Pop();
+        if (_clips.Count > 0)
+        {
+            Scissor(_clips.Peek());
+        }
+        else
+        {
+            RL.EndScissorMode();
+        }
+    }
+
+    private static void Scissor(RectF r) =>
+        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private Span<Vector2> Buffer(int n)
+    {
+        if (_buffer.Length < n)
+        {
+            _buffer = new Vector2[Math.Max(n, _buffer.Length * 2)];
+            _colors = new RColor[_buffer.Length];
+        }
+        return _buffer.AsSpan(0, n);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Chispa.Engine.Raylib;
+
+/// <summary>Reads mouse, keys (with key repeat) and typed text from the window each frame.</summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private static readonly (KeyboardKey From, Key To)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Back),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.LeftControl, Key.Control),
+        (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.C, Key.C),
+        (KeyboardKey.V, Key.V),
+        (KeyboardKey.X, Key.X),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Space, Key.Space),
+    ];
+
+    private readonly HashSet<Key> _held = [];
+    private readonly List<Key> _pressed = [];
+    private readonly StringBuilder _typed = new();
+
+    public InputFrame Read()
+    {
+        _held.Clear();
+        _pressed.Clear();
+        foreach (var (from, to) in Keys)
+        {
+            if (RL.IsKeyDown(from))
+            {
+                _held.Add(to);
+            }
+            if (RL.IsKeyPressed(from) || RL.IsKeyPressedRepeat(from))
+            {
+                _pressed.Add(to);
+            }
+        }
+        _typed.Clear();
+        for (var cp = RL.GetCharPressed(); cp > 0; cp = RL.GetCharPressed())
+        {
+            if (cp >= 32 && cp <= 0x10FFFF && !(cp >= 0xD800 && cp <= 0xDFFF))
+            {
+                _typed.Append(char.ConvertFromUtf32(cp));
+            }
+        }
+        return new InputFrame(
+            RL.GetMousePosition(),
+            RL.IsMouseButtonDown(MouseButton.Left),
+            RL.IsMouseButtonDown(MouseButton.Right),
+            RL.GetMouseWheelMove(),
+            _typed.Length > 0 ? _typed.ToString() : null,
+            _held.ToArray(),
+            _pressed.ToArray());
+    }
+}

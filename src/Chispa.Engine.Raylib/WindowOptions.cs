@@ -1,0 +1,22 @@
+namespace Chispa.Engine.Raylib;
+
+/// <summary>How the game window opens.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Chispa";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Open the sound card (a silent device stands in when there is none).</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Multisampling for smooth edges; drivers without it just ignore the hint.</summary>
+    public bool Antialias { get; init; } = true;
+
+    /// <summary>The font file; null for the one shipped beside the backend.</summary>
+    public string? FontPath { get; init; }
+}

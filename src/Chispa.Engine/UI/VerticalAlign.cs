@@ -1,0 +1,8 @@
+namespace Chispa.Engine.UI;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

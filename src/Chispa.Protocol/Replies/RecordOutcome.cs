@@ -1,0 +1,9 @@
+namespace Chispa.Protocol.Replies;
+
+/// <summary>What a "damerecord.php" body says.</summary>
+public enum RecordOutcome
+{
+    Record,
+    NoRecord,
+    Unexpected,
+}

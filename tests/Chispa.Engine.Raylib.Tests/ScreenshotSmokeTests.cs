@@ -1,0 +1,103 @@
+using Chispa.Game.Presentation.Showcase;
+using Xunit.Abstractions;
+using RL = Raylib_cs.Raylib;
+
+namespace Chispa.Engine.Raylib.Tests;
+
+public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>, IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    private readonly string _folder = Directory.CreateTempSubdirectory("chispa-shot-").FullName;
+
+    [Fact]
+    public void The_showcase_screenshot_shows_the_colours_drawn()
+    {
+        if (!HasDisplay())
+        {
+            return;
+        }
+        var file = Path.Combine(_folder, "shots", "showcase.png");
+
+        var result = GameProcess.Run(display.Display, Timeout, "--scene", "showcase", "--frames", "45", "--screenshot", file, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        var pixels = ReadPixels(file, out var width, out var height);
+        Assert.Equal((1280, 720), (width, height));
+        Assert.True(pixels.Distinct().Count() > 500, "The screenshot looks blank.");
+        foreach (var (name, color) in new[]
+        {
+            ("soil", ShowcaseArt.Soil),
+            ("crate", ShowcaseArt.CrateWood),
+            ("kewo", ShowcaseArt.KewoGreen),
+            ("title text", Color.White),
+            ("panel outline", Color.FromHex("#FFB74D")),
+        })
+        {
+            var count = pixels.Count(p => Near(p, color));
+            output.WriteLine($"{name}: {count} pixels");
+            Assert.True(count > 40, $"Too few {name} pixels: {count}.");
+        }
+        var warm = pixels.Count(p => p.R > 200 && p.G is > 80 and < 200 && p.B < 90);
+        Assert.True(warm > 40, $"No fire or light glow: {warm} warm pixels.");
+    }
+
+    [Fact]
+    public void An_unknown_scene_fails_with_a_clear_message()
+    {
+        var result = GameProcess.Run(null, Timeout, "--scene", "nowhere", "--frames", "1", "--screenshot", Path.Combine(_folder, "x.png"));
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("Unknown scene 'nowhere'", result.Errors, StringComparison.Ordinal);
+        Assert.Contains("showcase", result.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
+    }
+
+    private bool HasDisplay()
+    {
+        if (display.Display is not null)
+        {
+            return true;
+        }
+        Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
+        output.WriteLine("Skipped: no display and no Xvfb on this machine.");
+        return false;
+    }
+
+    private static bool Near((byte R, byte G, byte B) p, Color c) =>
+        Math.Abs(p.R - c.R8) <= 3 && Math.Abs(p.G - c.G8) <= 3 && Math.Abs(p.B - c.B8) <= 3;
+
+    // Image files decode on the CPU: no window or GL context is involved.
+    private static unsafe (byte R, byte G, byte B)[] ReadPixels(string file, out int width, out int height)
+    {
+        Assert.True(File.Exists(file), $"No screenshot at {file}.");
+        var image = RL.LoadImage(file);
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            var colors = RL.LoadImageColors(image);
+            var result = new (byte, byte, byte)[width * height];
+            for (var i = 0; i < result.Length; i++)
+            {
+                result[i] = (colors[i].R, colors[i].G, colors[i].B);
+            }
+            RL.UnloadImageColors(colors);
+            return result;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

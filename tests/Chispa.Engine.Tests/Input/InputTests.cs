@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Chispa.Engine.Tests.Input;
+
+public sealed class InputTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void Down_and_up_last_one_frame_and_held_keys_report_their_press_once()
+    {
+        var input = _host.World.Input;
+        _host.Input.Press(new Vector2(10, 20));
+        _host.Input.Hold(Key.Back);
+        _host.Input.Type("ñá");
+        _host.Step();
+        Assert.True(input.PrimaryDown);
+        Assert.True(input.PrimaryHeld);
+        Assert.True(input.BackPressed);
+        Assert.Equal("ñá", input.TypedText);
+        Assert.Equal(new Vector2(10, 20), input.PointerPosition);
+
+        _host.Step();
+        Assert.False(input.PrimaryDown);
+        Assert.True(input.PrimaryHeld);
+        Assert.False(input.BackPressed);
+        Assert.Equal("", input.TypedText);
+
+        _host.Input.Release();
+        _host.Input.Tap(Key.Backspace);
+        _host.Step();
+        Assert.True(input.PrimaryUp);
+        Assert.True(input.WasPressed(Key.Backspace));
+    }
+
+    [Fact]
+    public void The_log_reaches_its_rolling_file_in_the_data_folder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "chispa-log-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var world = new GameWorld(new GameWorldOptions { DataPath = dir, LogToFile = true, HttpTransport = new FakeHttpTransport() }))
+            {
+                world.Log.Warning("Map Saved");
+            }
+            Assert.Contains("Map Saved", File.ReadAllText(Path.Combine(dir, "chispa.log")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Atomic_writes_replace_the_whole_file()
+    {
+        var path = Path.Combine(_host.World.DataPath, "map.json");
+        DataDirectory.WriteAtomically(path, "old");
+        DataDirectory.WriteAtomically(path, "new contents");
+        Assert.Equal("new contents", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(_host.World.DataPath));
+    }
+
+    public void Dispose() => _host.Dispose();
+}
