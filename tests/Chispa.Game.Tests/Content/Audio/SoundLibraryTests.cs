@@ -76,6 +76,18 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public async Task Warmed_up_clips_are_shared_by_every_registry()
+    {
+        await SoundLibrary.WarmUpAsync(["sounds/bomba", "sounds/trompeta"]);
+        var first = new ResourceRegistry();
+        var second = new ResourceRegistry();
+        SoundLibrary.RegisterAll(first);
+        SoundLibrary.RegisterAll(second);
+
+        Assert.Same(first.Load<AudioClip>("sounds/bomba"), second.Load<AudioClip>("sounds/bomba"));
+    }
+
+    [Fact]
     public void Unknown_names_are_refused()
     {
         Assert.Throws<ArgumentException>(() => SoundLibrary.RenderEffect("trompeta"));

@@ -18,7 +18,7 @@ internal static class EditorSong
             ReverbDamping = 0.5f,
             EchoBeats = 0.75,
             EchoFeedback = 0.35f,
-            Loudness = -19f,
+            Loudness = -18f,
             Seed = 97,
         };
         var chords = Progression.Parse("Fmaj9 | Em7 | Dm9 | Cmaj9 | Fmaj9 | Em7 A7 | Dm9 G13 | Cmaj9", 4);
