@@ -5,12 +5,15 @@ namespace Chispa.Game.Content.Audio.Songs;
 /// <summary>Accompaniment figures shared by the songs: bass lines and strummed or struck chords over a progression.</summary>
 internal static class Comp
 {
-    /// <summary>A bass figure repeated every <paramref name="period"/> beats inside each chord; intervals in semitones above the chord's bass.</summary>
+    /// <summary>
+    /// A bass figure repeated every <paramref name="period"/> beats inside each chord; intervals in semitones
+    /// above the chord's bass. Notes stop at the chord change, as do the strummed chords below.
+    /// </summary>
     public static void Bass(Track track, IEnumerable<ChordSpan> chords, int lowest, double period, params (double At, double Length, int Interval, float Velocity)[] hits)
     {
         foreach (var (span, beat, hit) in Hits(chords, period, hits, h => h.At))
         {
-            track.Note(beat, hit.Length, span.Chord.BassNote(lowest) + hit.Interval, hit.Velocity);
+            track.Note(beat, Math.Min(hit.Length, span.End - beat), span.Chord.BassNote(lowest) + hit.Interval, hit.Velocity);
         }
     }
 
@@ -19,7 +22,7 @@ internal static class Comp
     {
         foreach (var (span, beat, hit) in Hits(chords, period, hits, h => h.At))
         {
-            track.Chord(beat, hit.Length, span.Chord.Voicing(centre, notes), hit.Velocity, strum, hit.Down);
+            track.Chord(beat, Math.Min(hit.Length, span.End - beat), span.Chord.Voicing(centre, notes), hit.Velocity, strum, hit.Down);
         }
     }
 
