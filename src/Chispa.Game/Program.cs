@@ -44,6 +44,7 @@ public static class Program
         ShowcaseScene.Register(scenes);
         Content.Catalogue.CatalogueTestScene.Register(scenes);
         Content.Catalogue.CatalogueGalleryScene.Register(scenes);
+        Sim.Fire.Demo.FireTestScene.Register(scenes);
     }
 }
 

@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using NVector2 = System.Numerics.Vector2;
@@ -40,7 +41,7 @@ public sealed partial class Physics2DWorld
         {
             return 0;
         }
-        EnsureSynced();
+        SyncForQuery();
         _queryPoint = point.ToAether();
         _queryMask = layerMask;
         var box = new AABB(_queryPoint - new AVector2(1e-4f), _queryPoint + new AVector2(1e-4f));
@@ -58,8 +59,8 @@ public sealed partial class Physics2DWorld
         {
             return results;
         }
-        EnsureSynced();
-        _queryShape = new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(radius, 0f) { Position = center.ToAether() };
+        SyncForQuery();
+        _queryShape = new ACircleShape(radius, 0f) { Position = center.ToAether() };
         _queryMask = layerMask;
         var box = new AABB(center.ToAether() - new AVector2(radius), center.ToAether() + new AVector2(radius));
         _shapeQuery ??= ShapeQuery;
@@ -68,6 +69,9 @@ public sealed partial class Physics2DWorld
         CopySorted(results);
         return results;
     }
+
+    /// <summary>Queries see transforms as they are now, moved by code since the last step or not.</summary>
+    internal void SyncForQuery() => Sync();
 
     private bool PointQuery(Fixture fixture)
     {

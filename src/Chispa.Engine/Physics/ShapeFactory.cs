@@ -3,6 +3,8 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.ConvexHull;
 using nkast.Aether.Physics2D.Common.Decomposition;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using APolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Chispa.Engine.Physics;
@@ -22,7 +24,7 @@ internal static class ShapeFactory
         {
             return;
         }
-        into.Add(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(radius, density) { Position = center.ToAether() });
+        into.Add(new ACircleShape(radius, density) { Position = center.ToAether() });
     }
 
     /// <summary>A convex outline of up to eight points, in either winding.</summary>
@@ -36,13 +38,25 @@ internal static class ShapeFactory
         var vertices = new Vertices(points.Length);
         foreach (var p in points)
         {
-            vertices.Add(p.ToAether());
+            // Corners that coincide would give Aether an edge without a normal.
+            if (vertices.Count == 0 || NVector2.DistanceSquared(vertices[^1].ToNumerics(), p) > MinArea)
+            {
+                vertices.Add(p.ToAether());
+            }
+        }
+        if (vertices.Count > 1 && NVector2.DistanceSquared(vertices[0].ToNumerics(), vertices[^1].ToNumerics()) <= MinArea)
+        {
+            vertices.RemoveAt(vertices.Count - 1);
+        }
+        if (vertices.Count < 3)
+        {
+            return;
         }
         if (area < 0)
         {
             vertices.Reverse();
         }
-        into.Add(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(vertices, density));
+        into.Add(new APolygonShape(vertices, density));
     }
 
     /// <summary>Any simple outline: convex parts of at most eight points each.</summary>
