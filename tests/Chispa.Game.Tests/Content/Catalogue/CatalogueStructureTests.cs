@@ -43,7 +43,7 @@ public sealed class CatalogueStructureTests : IDisposable
             Assert.False(area.Enabled);
             Assert.False(area.GameObject.GetComponent<Collider2D>()!.Enabled);
             Assert.True(area.GameObject.GetComponent<Collider2D>()!.IsTrigger);
-            Assert.True(area.usePreset && area.preset is not null);
+            Assert.True(area.fireParticles is not null && area.smokeParticles is not null && area.lightSrc is not null);
             Assert.True(area.destroyWhenBurnt);
             Assert.NotNull(area.Transform.Parent!.GameObject.GetComponent<CosasObjeto>());
         });
