@@ -8,6 +8,8 @@ public sealed partial class Engranaje
 {
     public float RotationSpeed => rotationSpeed;
 
+    protected override void Start() => EditorCopy.Silence(this);
+
     protected override void Update() => Transform.RotateZ(-rotationSpeed * Time.DeltaTime);
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -10,7 +10,11 @@ public sealed partial class EngranajePara
 
     public bool Stopped => para;
 
-    protected override void Start() => initialSpeed = rotationSpeed;
+    protected override void Start()
+    {
+        initialSpeed = rotationSpeed;
+        EditorCopy.Silence(this);
+    }
 
     protected override void Update() => Transform.RotateZ(-rotationSpeed * Time.DeltaTime);
 

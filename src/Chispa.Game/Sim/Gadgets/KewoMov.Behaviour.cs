@@ -28,6 +28,8 @@ public sealed partial class KewoMov
         }
     }
 
+    protected override void Start() => EditorCopy.Silence(this);
+
     protected override void Update()
     {
         var body = GetComponent<Rigidbody2D>();

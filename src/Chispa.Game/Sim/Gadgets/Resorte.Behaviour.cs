@@ -29,6 +29,10 @@ public sealed partial class Resorte
 
     protected override void Start()
     {
+        if (EditorCopy.Silence(this))
+        {
+            return;
+        }
         _rest = resorte2?.Transform.LocalPosition ?? Vector3.Zero;
         _coil = SpringCoil.Create(GameObject);
         // The editor's quarter turn clockwise leaves a negative z.
