@@ -28,6 +28,12 @@ public sealed class CatalogueTests
         scene.Floor(-4f);
         scene.Handler.CreaObjeto(name, Vector3.Zero, editor: false, rotado: false, botonCrear: false);
         scene.Host.StepSeconds(2f);
+        if (name == "Pistola")
+        {
+            // A gun leaves a level that holds no balloon as it starts.
+            Assert.Empty(scene.Placed);
+            return;
+        }
 
         var placed = Assert.Single(scene.Placed);
         Assert.Equal(name, placed.Name);
