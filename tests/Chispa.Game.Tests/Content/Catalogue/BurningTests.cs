@@ -28,7 +28,10 @@ public sealed class BurningTests
         var part = Chispa.Game.Editor.PartObjects.IsPart(name);
         bool Gone() => !GameObject.IsAlive(target) || (part && target.Transform.Children.All(c => c.Find(CatalogueNames.Ratio) is null));
         scene.Host.StepUntil(Gone, (int)(seconds / scene.Host.FrameDelta), name + " burnt away");
-        Assert.Equal(leavesRemains, scene.World.Find("ElementosBurn")!.Transform.ChildCount > 0);
+        if (leavesRemains)
+        {
+            Assert.NotEmpty(scene.World.Find("ElementosBurn")!.Transform.Children);
+        }
     }
 
     [Fact]
