@@ -17,6 +17,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly DrawListPainter _painter;
     private readonly SoftTextures _soft;
     private readonly RaylibAudioDevice? _audio;
+    private string? _pendingScreenshot;
     private string? _screenshotPath;
     private bool _screenshotWritten;
     private int _windowedWidth;
@@ -88,8 +89,6 @@ public sealed class DesktopWindow : IDisposable
             LastFrameMilliseconds = stopwatch.Elapsed.TotalMilliseconds;
         }
     }
-
-    private string? _pendingScreenshot;
 
     /// <summary>Writes the last frame of the next <see cref="Run"/> with a frame count to a PNG file.</summary>
     public void ScreenshotLastFrame(string path)
