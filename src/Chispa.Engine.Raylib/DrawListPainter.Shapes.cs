@@ -6,11 +6,6 @@ namespace Chispa.Engine.Raylib;
 
 internal sealed partial class DrawListPainter
 {
-    private const float MiterLimit = 2.5f;
-    private static uint s_color;
-    private static bool s_colorValid;
-    private bool _atlasBound;
-
     private static int SegmentsFor(float radiusPixels) => Math.Clamp((int)(radiusPixels * 0.7f) + 10, 12, 128);
 
     private void Polygon(ReadOnlySpan<Vector2> source, in DrawCommand c, PixelMapping map)
@@ -94,79 +89,6 @@ internal sealed partial class DrawListPainter
         return inside;
     }
 
-    // One strip with mitred joins; very sharp corners and the ends of thick open lines get a round disc.
-    private void Polyline(ReadOnlySpan<Vector2> source, bool closed, float width, RColor color, PixelMapping map)
-    {
-        var n = source.Length;
-        if (n < 2)
-        {
-            return;
-        }
-        var points = Buffer(n * 3);
-        for (var i = 0; i < n; i++)
-        {
-            points[i] = map.Map(source[i]);
-        }
-        var half = width / 2;
-        var left = points.Slice(n, n);
-        var right = points.Slice(2 * n, n);
-        for (var i = 0; i < n; i++)
-        {
-            var hasPrev = closed || i > 0;
-            var hasNext = closed || i < n - 1;
-            var n0 = hasPrev ? SegmentNormal(points[(i + n - 1) % n], points[i]) : Vector2.Zero;
-            var n1 = hasNext ? SegmentNormal(points[i], points[(i + 1) % n]) : Vector2.Zero;
-            var offset = JoinOffset(hasPrev ? n0 : n1, hasNext ? n1 : n0, half, out var sharp);
-            left[i] = points[i] + offset;
-            right[i] = points[i] - offset;
-            if (sharp)
-            {
-                Disc(points[i], half, color, color);
-            }
-        }
-        var segments = closed ? n : n - 1;
-        Begin(segments * 6);
-        for (var i = 0; i < segments; i++)
-        {
-            var j = (i + 1) % n;
-            Quad(left[i], left[j], right[j], right[i], color);
-        }
-        Rlgl.End();
-        if (!closed && half > 2f)
-        {
-            Disc(points[0], half, color, color);
-            Disc(points[n - 1], half, color, color);
-        }
-    }
-
-    private static Vector2 SegmentNormal(Vector2 a, Vector2 b)
-    {
-        var d = b - a;
-        var length = d.Length();
-        return length < 1e-5f ? Vector2.Zero : new Vector2(-d.Y, d.X) / length;
-    }
-
-    private static Vector2 JoinOffset(Vector2 n0, Vector2 n1, float half, out bool sharp)
-    {
-        sharp = false;
-        var sum = n0 + n1;
-        var length = sum.Length();
-        if (length < 1e-4f)
-        {
-            sharp = half > 1.5f;
-            return n0 * half;
-        }
-        var miter = sum / length;
-        var cos = Vector2.Dot(miter, n1 == Vector2.Zero ? n0 : n1);
-        var scale = cos > 1e-3f ? 1 / cos : MiterLimit;
-        if (scale > MiterLimit)
-        {
-            sharp = half > 1.5f;
-            scale = MiterLimit;
-        }
-        return miter * (half * scale);
-    }
-
     private void Disc(Vector2 center, float radius, RColor inner, RColor outer)
     {
         if (radius <= 0.05f)
@@ -229,28 +151,6 @@ internal sealed partial class DrawListPainter
         Rlgl.End();
     }
 
-    private void RoundedRectOutline(RectF rect, float radius, float width, RColor color)
-    {
-        var n = RoundedRectPoints(rect, radius);
-        var half = width / 2;
-        Begin(n * 6);
-        var points = _buffer.AsSpan(0, n);
-        for (var i = 0; i < n; i++)
-        {
-            var a = points[i];
-            var b = points[(i + 1) % n];
-            var d = b - a;
-            var length = d.Length();
-            if (length < 1e-4f)
-            {
-                continue;
-            }
-            var normal = new Vector2(-d.Y, d.X) * (half / length);
-            Quad(a + normal, b + normal, b - normal, a - normal, color);
-        }
-        Rlgl.End();
-    }
-
     /// <summary>Writes the outline of a rounded rect into the buffer; returns the point count.</summary>
     private int RoundedRectPoints(RectF rect, float radius)
     {
@@ -282,78 +182,5 @@ internal sealed partial class DrawListPainter
         var rgb = new Color(Math.Min(color.R, 1), Math.Min(color.G, 1), Math.Min(color.B, 1), Math.Clamp(color.A, 0, 1));
         var (min, max) = _soft.Glow;
         TexturedQuad(center, radius, min, max, rgb.ToRaylib());
-    }
-
-    private void TexturedQuad(Vector2 center, float radius, Vector2 uvMin, Vector2 uvMax, RColor color)
-    {
-        Begin(6);
-        Textured(center + new Vector2(-radius, -radius), new Vector2(uvMin.X, uvMin.Y), color);
-        Textured(center + new Vector2(radius, -radius), new Vector2(uvMax.X, uvMin.Y), color);
-        Textured(center + new Vector2(radius, radius), new Vector2(uvMax.X, uvMax.Y), color);
-        Textured(center + new Vector2(-radius, -radius), new Vector2(uvMin.X, uvMin.Y), color);
-        Textured(center + new Vector2(radius, radius), new Vector2(uvMax.X, uvMax.Y), color);
-        Textured(center + new Vector2(-radius, radius), new Vector2(uvMin.X, uvMax.Y), color);
-        Rlgl.End();
-        UseWhite();
-    }
-
-    private static void Textured(Vector2 p, Vector2 uv, RColor color)
-    {
-        FastRlgl.TexCoord(uv.X, uv.Y);
-        Vertex(p, color);
-    }
-
-    private static RColor Mix(RColor a, RColor b, float t)
-    {
-        t = Math.Clamp(t, 0, 1);
-        return new RColor((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
-    }
-
-    // rlBegin resets the texture when the draw mode changes, so the atlas is set after it.
-    private void Begin(int vertices)
-    {
-        if (Rlgl.CheckRenderBatchLimit(vertices))
-        {
-            ForgetColor();
-        }
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(_soft.Atlas.Id);
-        if (!_atlasBound)
-        {
-            _atlasBound = true;
-            UseWhite();
-        }
-    }
-
-    // Plain triangles sample the atlas's white block: the texture coordinate stays as rlgl's current one.
-    private void UseWhite() => FastRlgl.TexCoord(_soft.White.X, _soft.White.Y);
-
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
-    {
-        Vertex(a, color);
-        Vertex(b, color);
-        Vertex(c, color);
-        Vertex(a, color);
-        Vertex(c, color);
-        Vertex(d, color);
-    }
-
-    // rlgl keeps the current colour, so it is only sent when it changes (raylib's own drawing resets the cache).
-    private static void Vertex(Vector2 p, RColor color)
-    {
-        var packed = (uint)(color.R | (color.G << 8) | (color.B << 16) | (color.A << 24));
-        if (packed != s_color || !s_colorValid)
-        {
-            FastRlgl.Color(color.R, color.G, color.B, color.A);
-            s_color = packed;
-            s_colorValid = true;
-        }
-        FastRlgl.Vertex(p.X, p.Y);
-    }
-
-    private void ForgetColor()
-    {
-        s_colorValid = false;
-        _atlasBound = false;
     }
 }

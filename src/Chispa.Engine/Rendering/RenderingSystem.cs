@@ -11,8 +11,10 @@ public sealed class RenderingSystem : EngineSystem
     private readonly List<Renderer> _renderers = [];
     private RenderKey[] _keys = new RenderKey[64];
     private Renderer[] _sorted = new Renderer[64];
-    private GameWorld? _world;
+    private readonly GameWorld _world;
     private long _nextSequence;
+
+    private RenderingSystem(GameWorld world) => _world = world;
 
     public override int Order => 1000;
 
@@ -34,7 +36,7 @@ public sealed class RenderingSystem : EngineSystem
         {
             return existing;
         }
-        var system = new RenderingSystem { _world = world };
+        var system = new RenderingSystem(world);
         world.AddSystem(system);
         return system;
     }
@@ -64,7 +66,7 @@ public sealed class RenderingSystem : EngineSystem
 
     public override void PreRender()
     {
-        var world = _world!;
+        var world = _world;
         if (world.Renderer is null && !DrawWithoutRenderer)
         {
             DrawnCount = 0;
