@@ -18,7 +18,7 @@ public sealed class VirtualDisplay : IDisposable
             Display = existing;
             return;
         }
-        var xvfb = FindOnPath("Xvfb");
+        var xvfb = Tools.Find("Xvfb");
         if (xvfb is null)
         {
             return;
@@ -57,11 +57,6 @@ public sealed class VirtualDisplay : IDisposable
 
     /// <summary>CI sets this so that a missing display fails the window tests instead of skipping them.</summary>
     public static bool Required => Environment.GetEnvironmentVariable("CHISPA_REQUIRE_DISPLAY") == "1";
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chispa.Engine;
+using Chispa.Engine.Audio;
 
 namespace Chispa.Game.Presentation.Showcase;
 
@@ -64,6 +65,12 @@ public static class ShowcaseScene
         text.FontSize = 0.75f;
         text.SortingLayerName = "Front";
         world.CreateObject("icons").AddComponent<ShowcaseIcons>();
+        var ambience = world.CreateObject("Ambience").AddComponent<AudioSource>();
+        ambience.Clip = ShowcaseSound.Chime();
+        ambience.Loop = true;
+        ambience.Volume = 0.6f;
+        ambience.Play();
+        ambience.PlayOneShot(ShowcaseSound.Pop());
     }
 
     private static void BuildSign(GameWorld world)
