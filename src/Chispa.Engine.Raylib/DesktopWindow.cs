@@ -37,7 +37,7 @@ public sealed class DesktopWindow : IDisposable
 
         _font = new RaylibFont(options.FontPath ?? Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"));
         _soft = new SoftTextures();
-        _painter = new DrawListPainter(_font, _soft, key => _images.Find(key));
+        _painter = new DrawListPainter(_font, _soft, key => _images.Find(key)) { Feather = !options.AntialiasOrDefault };
         _images.Painter = _painter;
         world.TextMeasurer = _font;
         world.Rendering().Images = _images;

@@ -39,13 +39,15 @@ internal sealed partial class DrawListPainter
             }
         }
         var segments = closed ? n : n - 1;
-        Begin(segments * 6);
+        Begin(segments * 4);
         for (var i = 0; i < segments; i++)
         {
             var j = (i + 1) % n;
             Quad(left[i], left[j], right[j], right[i], color);
         }
         Rlgl.End();
+        Fringe(left, [color], closed, 1);
+        Fringe(right, [color], closed, -1);
         if (!closed && half > 2f)
         {
             Disc(points[0], half, color, color);
@@ -85,7 +87,7 @@ internal sealed partial class DrawListPainter
     {
         var n = RoundedRectPoints(rect, radius);
         var half = width / 2;
-        Begin(n * 6);
+        Begin(n * 4);
         var points = _buffer.AsSpan(0, n);
         for (var i = 0; i < n; i++)
         {

@@ -22,23 +22,26 @@ internal sealed partial class DrawListPainter
         }
         var colors = _colors.AsSpan(0, n);
         var gradient = c.Color != c.Color2;
-        if (gradient && c.GradientRadial && PolygonContains(source, c.GradientFrom))
-        {
-            RadialFan(source, c, map);
-            return;
-        }
         for (var i = 0; i < n; i++)
         {
             colors[i] = (gradient ? Color.Lerp(c.Color, c.Color2, GradientAt(c, source[i])) : c.Color).ToRaylib();
         }
+        if (gradient && c.GradientRadial && PolygonContains(source, c.GradientFrom))
+        {
+            RadialFan(source, c, map);
+            Fringe(points, colors, closed: true, OutsideOf(points));
+            return;
+        }
         _indices.Clear();
         var triangles = PolygonTriangulator.Triangulate(points, _indices);
-        Begin(triangles * 3);
-        for (var i = 0; i < _indices.Count; i++)
+        Begin(triangles * 4);
+        for (var i = 0; i + 2 < _indices.Count; i += 3)
         {
-            Vertex(points[_indices[i]], colors[_indices[i]]);
+            int a = _indices[i], b = _indices[i + 1], c3 = _indices[i + 2];
+            Triangle(points[a], colors[a], points[b], colors[b], points[c3], colors[c3]);
         }
         Rlgl.End();
+        Fringe(points, colors, closed: true, OutsideOf(points));
     }
 
     private static float GradientAt(in DrawCommand c, Vector2 p)
@@ -60,7 +63,7 @@ internal sealed partial class DrawListPainter
         const int splits = 4;
         var center = map.Map(c.GradientFrom);
         var inner = c.Color.ToRaylib();
-        Begin(source.Length * splits * 3);
+        Begin(source.Length * splits * 4);
         for (var i = 0; i < source.Length; i++)
         {
             var j = (i + 1) % source.Length;
@@ -68,9 +71,7 @@ internal sealed partial class DrawListPainter
             {
                 var a = Vector2.Lerp(source[i], source[j], s / (float)splits);
                 var b = Vector2.Lerp(source[i], source[j], (s + 1) / (float)splits);
-                Vertex(center, inner);
-                Vertex(map.Map(a), Color.Lerp(c.Color, c.Color2, GradientAt(c, a)).ToRaylib());
-                Vertex(map.Map(b), Color.Lerp(c.Color, c.Color2, GradientAt(c, b)).ToRaylib());
+                Triangle(center, inner, map.Map(a), Color.Lerp(c.Color, c.Color2, GradientAt(c, a)).ToRaylib(), map.Map(b), Color.Lerp(c.Color, c.Color2, GradientAt(c, b)).ToRaylib());
             }
         }
         Rlgl.End();
@@ -102,15 +103,13 @@ internal sealed partial class DrawListPainter
             return;
         }
         var segments = SegmentsFor(radius);
-        Begin(segments * 3);
+        Begin(segments * 4);
         var previous = center + new Vector2(radius, 0);
         for (var i = 1; i <= segments; i++)
         {
             var (s, c) = MathF.SinCos(i * MathF.Tau / segments);
             var next = center + new Vector2(c, s) * radius;
-            Vertex(center, inner);
-            Vertex(previous, outer);
-            Vertex(next, outer);
+            Triangle(center, inner, previous, outer, next, outer);
             previous = next;
         }
         Rlgl.End();
@@ -121,7 +120,7 @@ internal sealed partial class DrawListPainter
         var inner = Math.Max(0, radius - width / 2);
         var outer = radius + width / 2;
         var segments = SegmentsFor(outer);
-        Begin(segments * 6);
+        Begin(segments * 4);
         for (var i = 0; i < segments; i++)
         {
             var (s0, c0) = MathF.SinCos(i * MathF.Tau / segments);
@@ -131,6 +130,21 @@ internal sealed partial class DrawListPainter
             Quad(center + d0 * inner, center + d0 * outer, center + d1 * outer, center + d1 * inner, color);
         }
         Rlgl.End();
+        if (Feather)
+        {
+            var circle = Buffer(segments);
+            for (var k = 0; k < 2; k++)
+            {
+                var r = k == 0 ? outer : inner;
+                for (var i = 0; i < segments; i++)
+                {
+                    var (s, c) = MathF.SinCos(i * MathF.Tau / segments);
+                    circle[i] = center + new Vector2(c, s) * r;
+                }
+                var outside = OutsideOf(circle);
+                Fringe(circle, [color], closed: true, k == 0 ? outside : -outside);
+            }
+        }
     }
 
     private void RoundedRect(RectF rect, float radius, RColor top, RColor bottom)
@@ -139,16 +153,23 @@ internal sealed partial class DrawListPainter
         var points = _buffer.AsSpan(0, n);
         var center = rect.Center;
         var mid = Mix(top, bottom, 0.5f);
-        Begin(n * 3);
+        Begin(n * 4);
         for (var i = 0; i < n; i++)
         {
             var a = points[i];
             var b = points[(i + 1) % n];
-            Vertex(center, mid);
-            Vertex(a, Mix(top, bottom, (a.Y - rect.Y) / Math.Max(rect.Height, 1e-3f)));
-            Vertex(b, Mix(top, bottom, (b.Y - rect.Y) / Math.Max(rect.Height, 1e-3f)));
+            Triangle(center, mid, a, Mix(top, bottom, (a.Y - rect.Y) / Math.Max(rect.Height, 1e-3f)), b, Mix(top, bottom, (b.Y - rect.Y) / Math.Max(rect.Height, 1e-3f)));
         }
         Rlgl.End();
+        if (Feather)
+        {
+            var colors = _colors.AsSpan(0, n);
+            for (var i = 0; i < n; i++)
+            {
+                colors[i] = Mix(top, bottom, (points[i].Y - rect.Y) / Math.Max(rect.Height, 1e-3f));
+            }
+            Fringe(points, colors, closed: true, OutsideOf(points));
+        }
     }
 
     /// <summary>Writes the outline of a rounded rect into the buffer; returns the point count.</summary>

@@ -12,11 +12,9 @@ internal sealed partial class DrawListPainter
 
     private void TexturedQuad(Vector2 center, float radius, Vector2 uvMin, Vector2 uvMax, RColor color)
     {
-        Begin(6);
+        Begin(4);
         Textured(center + new Vector2(-radius, -radius), new Vector2(uvMin.X, uvMin.Y), color);
         Textured(center + new Vector2(radius, -radius), new Vector2(uvMax.X, uvMin.Y), color);
-        Textured(center + new Vector2(radius, radius), new Vector2(uvMax.X, uvMax.Y), color);
-        Textured(center + new Vector2(-radius, -radius), new Vector2(uvMin.X, uvMin.Y), color);
         Textured(center + new Vector2(radius, radius), new Vector2(uvMax.X, uvMax.Y), color);
         Textured(center + new Vector2(-radius, radius), new Vector2(uvMin.X, uvMax.Y), color);
         Rlgl.End();
@@ -35,15 +33,16 @@ internal sealed partial class DrawListPainter
         return new RColor((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
     }
 
-    // rlBegin resets the texture when the draw mode changes, so the atlas is set after it.
+    // Everything is drawn as quads, like raylib's own shapes and text, so switching between them never
+    // changes the draw mode (rlBegin resets the texture when it does); a triangle repeats its last corner.
     private void Begin(int vertices)
     {
         if (Rlgl.CheckRenderBatchLimit(vertices))
         {
             ForgetColor();
         }
-        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(_soft.Atlas.Id);
+        Rlgl.Begin(DrawMode.Quads);
         if (!_atlasBound)
         {
             _atlasBound = true;
@@ -59,9 +58,15 @@ internal sealed partial class DrawListPainter
         Vertex(a, color);
         Vertex(b, color);
         Vertex(c, color);
-        Vertex(a, color);
-        Vertex(c, color);
         Vertex(d, color);
+    }
+
+    private static void Triangle(Vector2 a, RColor ca, Vector2 b, RColor cb, Vector2 c, RColor cc)
+    {
+        Vertex(a, ca);
+        Vertex(b, cb);
+        Vertex(c, cc);
+        Vertex(c, cc);
     }
 
     // rlgl keeps the current colour, so it is only sent when it changes (raylib's own drawing resets the cache).
