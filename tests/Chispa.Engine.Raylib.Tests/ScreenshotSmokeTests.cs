@@ -74,6 +74,19 @@ public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelp
         Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
     }
 
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--colour", "red")]
+    [InlineData("--scene")]
+    public void Bad_arguments_are_refused_before_any_window_opens(params string[] args)
+    {
+        var result = GameProcess.Run(null, Timeout, args);
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("Usage:", result.Errors, StringComparison.Ordinal);
+    }
+
     private bool HasDisplay()
     {
         if (display.Display is not null)
