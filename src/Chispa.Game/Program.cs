@@ -22,7 +22,8 @@ public static class Program
             Console.Error.WriteLine($"Unknown scene '{scene}'. Known scenes: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))}.");
             return 3;
         }
-        using var window = new DesktopWindow(world);
+        // Screenshots are for looking at: smooth edges even where multisampling is slow.
+        using var window = new DesktopWindow(world, new WindowOptions { Antialias = options.Screenshot is not null ? true : null });
         world.Scenes.LoadNow(scene);
         if (options.Screenshot is null)
         {
