@@ -78,9 +78,11 @@ internal sealed class Track
             }
             if (notes != "r")
             {
+                // Players lean on the beat and lighten the notes between.
+                var accent = Math.Abs(beat - Math.Round(beat)) < 1e-6 ? 1f : 0.88f;
                 foreach (var name in notes.Split('+'))
                 {
-                    Repeat(beat, length, Pitch.Parse(name) + transpose, velocity, repick);
+                    Repeat(beat, length, Pitch.Parse(name) + transpose, velocity * accent, repick);
                 }
             }
             beat += length;
