@@ -113,11 +113,12 @@ internal static class SongRenderer
         right *= track.Gain;
         var reverb = track.Gain * track.ReverbSend;
         var echo = track.Gain * track.EchoSend;
+        var lag = Synth.Samples(track.Spread);
         for (var i = 0; i < mono.Length; i++)
         {
             var x = mono[i];
             stereo[2 * i] += x * left;
-            stereo[2 * i + 1] += x * right;
+            stereo[2 * i + 1] += (i >= lag ? mono[i - lag] : 0f) * right;
             reverbSend[i] += x * reverb;
             echoSend[i] += x * echo;
         }

@@ -30,11 +30,20 @@ internal sealed class Track
 
     public IReadOnlyList<TrackEvent> Events => _events;
 
+    /// <summary>Seconds by which the right side lags the left: a few milliseconds widen a part without blurring it.</summary>
+    public float Spread { get; private set; }
+
     public List<ITrackInsert> Inserts { get; } = [];
 
     public Track Insert(ITrackInsert insert)
     {
         Inserts.Add(insert);
+        return this;
+    }
+
+    public Track Wide(float seconds = 0.011f)
+    {
+        Spread = seconds;
         return this;
     }
 

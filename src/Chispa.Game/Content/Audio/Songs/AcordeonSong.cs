@@ -15,7 +15,7 @@ internal static class AcordeonSong
         Comp.Bass(bass, chords.Where((_, i) => i % 2 == 0), 40, 3, (0, 0.8, 0, 0.85f));
         Comp.Bass(bass, chords.Where((_, i) => i % 2 == 1), 40, 3, (0, 0.8, -5, 0.8f));
 
-        var buttons = s.Add(new Reed { Musette = 0f, Cutoff = 1900f, Attack = 0.008f }, 1f, -0.3f, 0.2f);
+        var buttons = s.Add(new Reed { Musette = 0f, Cutoff = 1900f, Attack = 0.008f }, 1f, -0.3f, 0.2f).Wide(0.007f);
         Comp.Strum(buttons, chords, 62, 4, 3, 0f, (1, 0.42, 0.65f, true), (2, 0.42, 0.55f, true));
 
         var guitar = s.Add(new Pluck { Brightness = 0.45f, Sustain = 1.5f, Mute = 0.05f }, 0.6f, 0.4f, 0.2f);

@@ -17,7 +17,7 @@ internal static class TituloSong
         var marimba = s.Add(Mallet.Marimba(), 0.8f, -0.35f, 0.2f, 0.15f);
         Comp.Arpeggio(marimba, chords, 62, 0.5, 0.4, 0.75f, 0, 1, 2, 3, 2, 1, 3, 4);
 
-        var pad = s.Add(new Pad { Cutoff = 1600f }, 0.5f, 0.2f, 0.4f);
+        var pad = s.Add(new Pad { Cutoff = 1600f }, 0.5f, 0.2f, 0.4f).Wide();
         Comp.Strum(pad, chords, 58, 3, 4, 0f, (0, 3.9, 0.6f, true));
 
         var bass = s.Add(new SubBass { Edge = 0.4f }, 0.5f, 0f, 0.03f);
