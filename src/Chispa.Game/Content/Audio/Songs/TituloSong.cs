@@ -38,7 +38,7 @@ internal static class TituloSong
             "A4:.5 C5 E5:1 A5:1 G5:.5 E5 F5:1.5 E5:.5 C5:1 A4:1 G4:.5 C5 E5:1 G5:1 E5:.5 G5 B4:1.5 D5:.5 G5:2 " +
             "A5:1 C6:1 B5:.5 A5 E5:1 F5:1 A5:1 C6:1.5 A5:.5 D6:1 A5:.5 F5 D5:1 F5:1 E5:1.5 G#5:.5 B5:1 D6:1 " +
             "C6:1.5 A5:.5 F5:1 A5:1 B5:1.5 G5:.5 D5:1 G5:1 C6:1 B5:.5 A5 E5:1 C5:1 B4:1.5 D5:.5 E5:1 G#4:1";
-        var flute = s.Add(new Flute { Breath = 0.05f }, 0.7f, 0.1f, 0.3f, 0.1f);
+        var flute = s.Add(new Flute { Breath = 0.06f, Harmonics = 0.3f }, 0.7f, 0.1f, 0.3f, 0.1f);
         s.ExpectEnd(flute.Melody(0, tune, 0.8f));
         s.Add(Mallet.Glockenspiel(), 0.3f, 0.3f, 0.3f).Melody(0, tune, 0.65f, 12);
         return s;
