@@ -17,7 +17,7 @@ internal sealed partial class DrumKit
         for (var i = 0; i < output.Length; i++)
         {
             var t = i * Synth.Dt;
-            var x = NextMetal(metal) * 0.5f + random.Bipolar() * 0.6f;
+            var x = metal.Next() * 0.5f + random.Bipolar() * 0.6f;
             var env = MathF.Min(1f, t / 0.0015f) * MathF.Exp(-t / decay);
             output[i] += highpass2.Process(highpass.Process(x)) * env * 1.6f * v;
         }
@@ -31,7 +31,7 @@ internal sealed partial class DrumKit
         for (var i = 0; i < output.Length; i++)
         {
             var t = i * Synth.Dt;
-            var x = NextMetal(metal);
+            var x = metal.Next();
             var body = band.Process(x + random.Bipolar() * 0.3f) * MathF.Exp(-t / 0.4f);
             var stick = ping.Process(x) * 2f * MathF.Exp(-t / 0.05f);
             output[i] += (body + stick) * MathF.Min(1f, t / 0.001f) * 1.2f * v;
@@ -46,7 +46,7 @@ internal sealed partial class DrumKit
         {
             var t = i * Synth.Dt;
             var env = MathF.Exp(-t / 0.06f) + (t > 0.014f ? 0.6f * MathF.Exp(-(t - 0.014f) / 0.08f) : 0f);
-            var x = NextMetal(metal) * 0.6f + random.Bipolar() * 0.4f;
+            var x = metal.Next() * 0.6f + random.Bipolar() * 0.4f;
             output[i] += highpass.Process(x) * env * 1.2f * v;
         }
     }
@@ -72,8 +72,6 @@ internal sealed partial class DrumKit
         var table = MetalTables.GetOrAdd(pitch, MakeMetalTable);
         return new MetalVoice(table, random.Range(0, table.Length / 2));
     }
-
-    private static float NextMetal(MetalVoice metal) => metal.Next();
 
     private static float[] MakeMetalTable(float pitch)
     {
