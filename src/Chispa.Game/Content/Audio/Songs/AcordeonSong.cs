@@ -3,7 +3,7 @@ using Chispa.Game.Content.Audio.Sequencing;
 
 namespace Chispa.Game.Content.Audio.Songs;
 
-/// <summary>A musette waltz in A minor: wet-tuned accordion melody over the left hand's bass and chord buttons.</summary>
+/// <summary>A musette waltz in A minor: wet-tuned accordion melody over the left hand's bass and chord buttons, guitar and brushes.</summary>
 internal static class AcordeonSong
 {
     public static Score Compose()
@@ -20,6 +20,11 @@ internal static class AcordeonSong
 
         var guitar = s.Add(new Pluck { Brightness = 0.45f, Sustain = 1.5f, Mute = 0.05f }, 0.6f, 0.4f, 0.2f);
         Comp.Strum(guitar, chords, 57, 4, 3, 0.01f, (1, 0.3, 0.6f, true), (2, 0.3, 0.5f, true));
+
+        // A dance-hall drummer on brushes: a sweep across each bar, taps on the two and three.
+        s.Add(new DrumKit(), 0.65f, 0.15f, 0.2f)
+            .Steps(Drum.BrushSweep, "x--", 1, 0, s.TotalBeats, 2.6)
+            .Steps(Drum.BrushTap, "-xo", 1, 0, s.TotalBeats);
 
         var melody = s.Add(new Reed { Musette = 0.0045f, Cutoff = 3600f }, 0.8f, 0.1f, 0.25f);
         s.ExpectEnd(melody.Melody(0,
