@@ -1,5 +1,6 @@
 using Chispa.Engine.Audio;
 using Chispa.Engine.UI;
+using Chispa.Game.Content.Audio;
 using Chispa.Game.Presentation.Audio;
 
 namespace Chispa.Game.Core;
@@ -11,7 +12,7 @@ namespace Chispa.Game.Core;
 /// </summary>
 public sealed partial class ControlMenus
 {
-    public const string SongsFolder = "songs/";
+    public const string SongsFolder = SoundLibrary.SongFolder;
     public const string DefaultSong = "bossa";
     public const string AllFires = "todos";
 

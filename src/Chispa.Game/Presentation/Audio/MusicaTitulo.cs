@@ -1,4 +1,5 @@
 using Chispa.Engine.Audio;
+using Chispa.Game.Content.Audio;
 using Chispa.Game.Core;
 
 namespace Chispa.Game.Presentation.Audio;
@@ -10,7 +11,7 @@ namespace Chispa.Game.Presentation.Audio;
 public sealed class MusicaTitulo : Behaviour
 {
     public const string ObjectName = "MusicaTitulo";
-    public const string ClipPath = "songs/titulo";
+    public const string ClipPath = SoundLibrary.SongFolder + SoundLibrary.TitleSongName;
 
     /// <summary>The registered title-music object; null when none lives.</summary>
     public static MusicaTitulo? musicaTitulo;

@@ -1,5 +1,6 @@
 using Chispa.Engine.Audio;
 using Chispa.Engine.UI;
+using Chispa.Game.Content.Audio;
 using Chispa.Game.Core;
 
 namespace Chispa.Game.Presentation.Audio;
@@ -12,7 +13,7 @@ public static class SceneAudio
 {
     public const string SoundHolderName = "Sonidos";
     public const string SongSourceName = "Cancion";
-    public const string EffectsFolder = "sounds/";
+    public const string EffectsFolder = SoundLibrary.EffectFolder;
 
     /// <summary>Every effect the game plays, by the name the audio operations use.</summary>
     public static readonly IReadOnlyList<string> EffectNames =

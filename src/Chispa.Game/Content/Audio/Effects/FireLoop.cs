@@ -1,0 +1,77 @@
+using Chispa.Engine.Audio;
+using Chispa.Game.Content.Audio.Synthesis;
+
+namespace Chispa.Game.Content.Audio.Effects;
+
+/// <summary>
+/// Burning, as a seamless loop at four intensities: a low roar that swells and flickers, a hiss of flame
+/// and crackles that come in little clusters. Stronger fires roar lower and louder and crackle more.
+/// </summary>
+internal static class FireLoop
+{
+    private const float LoopSeconds = 4f;
+    private const float FadeSeconds = 0.5f;
+
+    public static AudioClip Render(string name, int intensity)
+    {
+        var k = Math.Clamp(intensity, 1, 4) - 1;
+        var samples = Fx.Buffer(LoopSeconds + FadeSeconds);
+        var random = new SynthRandom(1000u + (uint)k);
+        AddRoar(samples, k, ref random);
+        AddCrackles(samples, k, ref random);
+        var loop = Mix.CrossfadeLoop(samples, Synth.Samples(LoopSeconds));
+        Mix.RemoveDc(loop);
+        ReadOnlySpan<float> levels = [-27f, -24f, -21.5f, -19f];
+        Mix.NormaliseRms(loop, levels[k], 0.6f);
+        return new AudioClip(name, loop, Synth.SampleRate, 1);
+    }
+
+    private static void AddRoar(float[] samples, int k, ref SynthRandom random)
+    {
+        var noise = new ColouredNoise(random.Next());
+        var roar = Biquad.Lowpass(260f + 120f * k, 0.9f);
+        var hiss = Biquad.Bandpass(2800f, 0.6f);
+        var flicker = new OnePole(2.5f + k);
+        var flickerNoise = new SynthRandom(random.Next());
+        var roarLevel = 0.5f + 0.25f * k;
+        var hissLevel = 0.06f + 0.02f * k;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            // A slow random level: the flames lick and gust rather than hum.
+            var f = flicker.Lowpass(flickerNoise.Bipolar() * 6f);
+            var swell = Math.Clamp(0.7f + f, 0.25f, 1.6f);
+            samples[i] += roar.Process(noise.Brown()) * roarLevel * swell + hiss.Process(noise.Pink()) * hissLevel * swell;
+        }
+    }
+
+    private static void AddCrackles(float[] samples, int k, ref SynthRandom random)
+    {
+        ReadOnlySpan<float> rates = [7f, 13f, 24f, 42f];
+        var t = 0f;
+        var end = (float)samples.Length / Synth.SampleRate;
+        while (true)
+        {
+            t += -MathF.Log(1f - random.Float() * 0.999f) / rates[k];
+            if (t >= end)
+            {
+                break;
+            }
+            var cluster = 1 + (random.Chance(0.35f) ? random.Range(1, 5) : 0);
+            var at = t;
+            for (var c = 0; c < cluster; c++)
+            {
+                var sample = Synth.Samples(at);
+                if (random.Chance(0.12f))
+                {
+                    // A knot popping: lower, fuller, longer.
+                    Fx.Crackle(samples, sample, random.Range(350f, 1100f), random.Range(0.004f, 0.009f), Fx.LogLevel(ref random, -10f) * 0.7f, ref random);
+                }
+                else
+                {
+                    Fx.Crackle(samples, sample, random.Range(1500f, 6500f), random.Range(0.0006f, 0.002f), Fx.LogLevel(ref random, -22f), ref random);
+                }
+                at += random.Range(0.004f, 0.03f);
+            }
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Chispa.Game.Content.Audio.Synthesis;
+
+namespace Chispa.Game.Content.Audio.Instruments;
+
+internal sealed partial class DrumKit
+{
+    private static void Cymbal(Span<float> output, float v, float pitch, float decay, float highpassHz, ref SynthRandom random)
+    {
+        var metal = Metal(pitch, ref random);
+        var highpass = Biquad.Highpass(highpassHz, 0.8f);
+        var highpass2 = Biquad.Highpass(highpassHz * 0.8f, 0.7f);
+        for (var i = 0; i < output.Length; i++)
+        {
+            var t = i * Synth.Dt;
+            var x = NextMetal(metal) * 0.5f + random.Bipolar() * 0.6f;
+            var env = MathF.Min(1f, t / 0.0015f) * MathF.Exp(-t / decay);
+            output[i] += highpass2.Process(highpass.Process(x)) * env * 0.55f * v;
+        }
+    }
+
+    private static void Ride(Span<float> output, float v, ref SynthRandom random)
+    {
+        var metal = Metal(0.75f, ref random);
+        var band = Biquad.Bandpass(5200f, 0.9f);
+        var ping = Biquad.Bandpass(3100f, 8f);
+        for (var i = 0; i < output.Length; i++)
+        {
+            var t = i * Synth.Dt;
+            var x = NextMetal(metal);
+            var body = band.Process(x + random.Bipolar() * 0.3f) * MathF.Exp(-t / 0.4f);
+            var stick = ping.Process(x) * 2f * MathF.Exp(-t / 0.05f);
+            output[i] += (body + stick) * MathF.Min(1f, t / 0.001f) * 0.45f * v;
+        }
+    }
+
+    private static void Tambourine(Span<float> output, float v, ref SynthRandom random)
+    {
+        var metal = Metal(2.6f, ref random);
+        var highpass = Biquad.Highpass(6500f, 0.8f);
+        for (var i = 0; i < output.Length; i++)
+        {
+            var t = i * Synth.Dt;
+            var env = MathF.Exp(-t / 0.06f) + (t > 0.014f ? 0.6f * MathF.Exp(-(t - 0.014f) / 0.08f) : 0f);
+            var x = NextMetal(metal) * 0.6f + random.Bipolar() * 0.4f;
+            output[i] += highpass.Process(x) * env * 0.5f * v;
+        }
+    }
+
+    private static void Shaker(Span<float> output, float v, ref SynthRandom random)
+    {
+        var highpass = Biquad.Highpass(5500f, 0.7f);
+        for (var i = 0; i < output.Length; i++)
+        {
+            var t = i * Synth.Dt;
+            var env = t < 0.012f ? t / 0.012f : MathF.Exp(-(t - 0.012f) / 0.03f);
+            output[i] += highpass.Process(random.Bipolar()) * env * 0.35f * v;
+        }
+    }
+
+    private static MetalVoice Metal(float pitch, ref SynthRandom random)
+    {
+        var oscillators = new Oscillator[MetalHz.Length];
+        for (var i = 0; i < oscillators.Length; i++)
+        {
+            oscillators[i] = new Oscillator(Waveform.Square, random.Float());
+        }
+        return new MetalVoice(oscillators, pitch * 1.7f);
+    }
+
+    private static float NextMetal(MetalVoice metal) => metal.Next();
+
+    /// <summary>Six square waves at unrelated frequencies: the clangorous core of hats and cymbals.</summary>
+    private sealed class MetalVoice(Oscillator[] oscillators, float pitch)
+    {
+        public float Next()
+        {
+            var sum = 0f;
+            for (var i = 0; i < oscillators.Length; i++)
+            {
+                sum += oscillators[i].Next(MetalHz[i] * pitch);
+            }
+            return sum * (1f / 6f);
+        }
+    }
+}

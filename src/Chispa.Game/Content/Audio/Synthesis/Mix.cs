@@ -1,0 +1,128 @@
+namespace Chispa.Game.Content.Audio.Synthesis;
+
+/// <summary>Buffer-wide helpers: levels, soft limiting, panning and loop joins.</summary>
+internal static class Mix
+{
+    /// <summary>Linear below <paramref name="knee"/>, then a tanh bend that never passes 1.</summary>
+    public static float SoftLimit(float x, float knee = 0.75f)
+    {
+        var a = MathF.Abs(x);
+        if (a <= knee)
+        {
+            return x;
+        }
+        var room = 1f - knee;
+        var bent = knee + room * MathF.Tanh((a - knee) / room);
+        return MathF.CopySign(bent, x);
+    }
+
+    public static void SoftLimit(Span<float> samples, float knee = 0.75f)
+    {
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = SoftLimit(samples[i], knee);
+        }
+    }
+
+    public static float Rms(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (var s in samples)
+        {
+            sum += s * s;
+        }
+        return samples.Length == 0 ? 0f : (float)Math.Sqrt(sum / samples.Length);
+    }
+
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        var peak = 0f;
+        foreach (var s in samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+        return peak;
+    }
+
+    public static void Scale(Span<float> samples, float gain)
+    {
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
+    }
+
+    /// <summary>Scales so the loudest sample sits at <paramref name="peak"/>.</summary>
+    public static void NormalisePeak(Span<float> samples, float peak)
+    {
+        var current = Peak(samples);
+        if (current > 1e-9f)
+        {
+            Scale(samples, peak / current);
+        }
+    }
+
+    /// <summary>Scales to an RMS level in dBFS, then soft-limits whatever peaks that pushes too high.</summary>
+    public static void NormaliseRms(Span<float> samples, float rmsDb, float knee = 0.75f)
+    {
+        var current = Rms(samples);
+        if (current > 1e-9f)
+        {
+            Scale(samples, Synth.DbToGain(rmsDb) / current);
+        }
+        SoftLimit(samples, knee);
+    }
+
+    /// <summary>Constant-power gains for a pan in −1 (left)..1 (right).</summary>
+    public static (float Left, float Right) Pan(float pan)
+    {
+        var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI * 0.25f;
+        return (MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    /// <summary>
+    /// Makes a seamless loop of <paramref name="loopLength"/> samples from a longer mono render: the part
+    /// past the loop end is faded out over the loop start while the start fades in (equal power, since the
+    /// material is noise-like and uncorrelated).
+    /// </summary>
+    public static float[] CrossfadeLoop(ReadOnlySpan<float> source, int loopLength)
+    {
+        var fade = source.Length - loopLength;
+        if (fade <= 0)
+        {
+            throw new ArgumentException("The render must run past the loop end to cross-fade it.", nameof(source));
+        }
+        var loop = source[..loopLength].ToArray();
+        for (var i = 0; i < fade; i++)
+        {
+            var t = (i + 0.5f) / fade * MathF.PI * 0.5f;
+            loop[i] = loop[i] * MathF.Sin(t) + source[loopLength + i] * MathF.Cos(t);
+        }
+        return loop;
+    }
+
+    /// <summary>Short linear ramps at both ends, so a one-shot starts and stops without a click.</summary>
+    public static void FadeEdges(Span<float> samples, float inSeconds = 0.001f, float outSeconds = 0.02f)
+    {
+        var nIn = Math.Min(samples.Length, Synth.Samples(inSeconds));
+        for (var i = 0; i < nIn; i++)
+        {
+            samples[i] *= (float)i / nIn;
+        }
+        var nOut = Math.Min(samples.Length, Synth.Samples(outSeconds));
+        for (var i = 0; i < nOut; i++)
+        {
+            samples[samples.Length - 1 - i] *= (float)i / nOut;
+        }
+    }
+
+    /// <summary>Removes a DC offset with a gentle high-pass (about 20 Hz).</summary>
+    public static void RemoveDc(Span<float> samples)
+    {
+        var hp = new OnePole(20f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = hp.Highpass(samples[i]);
+        }
+    }
+}
