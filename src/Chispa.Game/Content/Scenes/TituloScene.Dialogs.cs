@@ -19,6 +19,7 @@ public static partial class TituloScene
     public const string HelpButton = "helpBut";
     public const string AccountButton = "changeUserBut";
     public const string EmailButton = "setEmailBut";
+    public const string SettingsCloseButton = "closeSettingsBut";
 
     public const string AccountsSoon = "Accounts open here soon: log in to share your levels, keep your records and play on any computer.";
 
@@ -52,7 +53,7 @@ public static partial class TituloScene
         menus.changeUserText = account.Transform.Find("Text")!.GameObject;
         var email = UIBuilder.Button(panel.Transform, EmailButton, "Set E-mail", new Vector2(0, -312), new Vector2(340, Theme.ControlHeight), () => notice("E-mail", AccountsSoon), ButtonStyle.Secondary, UIAnchor.Top);
         menus.setEmailBut = email.GameObject;
-        CloseButton(panel, "Done", () =>
+        CloseButton(panel, SettingsCloseButton, "Done", () =>
         {
             menus.Chapa(menus.opcionesCont);
             menus.Chapa(menus.chapaOpciones);
@@ -68,7 +69,7 @@ public static partial class TituloScene
             var line = UIBuilder.Text(panel.Transform, "Tip" + (i + 1), HelpLines[i], new Vector2(0, -100 - i * 70), new Vector2(-70, 64), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
             line.Color = Theme.TextDark;
         }
-        CloseButton(panel, "Got it", () => Hide(panel.GameObject, backdrop.GameObject));
+        CloseButton(panel, "closeHelpBut", "Got it", () => Hide(panel.GameObject, backdrop.GameObject));
         var help = UIBuilder.Button(root, HelpButton, "?", new Vector2(-24, -24), new Vector2(56, 56), () => Show(panel.GameObject, backdrop.GameObject), ButtonStyle.Gold, UIAnchor.TopRight);
         help.GameObject.SetActive(false);
         titulo.helpBut = help.GameObject;
@@ -81,7 +82,7 @@ public static partial class TituloScene
         var heading = SceneKit.Heading(panel, "");
         var message = UIBuilder.Text(panel.Transform, "Message", "", new Vector2(0, 4), new Vector2(-80, -170), Theme.BodySize, TextAlign.Center, UIAnchor.Stretch);
         message.Color = Theme.TextMuted;
-        CloseButton(panel, "OK", () => Hide(panel.GameObject, backdrop.GameObject));
+        CloseButton(panel, "closeNoticeBut", "OK", () => Hide(panel.GameObject, backdrop.GameObject));
         return (title, text) =>
         {
             heading.Text = title;
@@ -124,8 +125,8 @@ public static partial class TituloScene
         titulo.capaMaligna = cover.GameObject;
     }
 
-    private static void CloseButton(Panel panel, string label, Action close) =>
-        UIBuilder.Button(panel.Transform, "closeBut", label, new Vector2(0, 32), new Vector2(220, Theme.ControlHeight), close, ButtonStyle.Primary, UIAnchor.Bottom);
+    private static void CloseButton(Panel panel, string name, string label, Action close) =>
+        UIBuilder.Button(panel.Transform, name, label, new Vector2(0, 32), new Vector2(220, Theme.ControlHeight), close, ButtonStyle.Primary, UIAnchor.Bottom);
 
     private static void ShowQuit(ControlMenus menus)
     {
