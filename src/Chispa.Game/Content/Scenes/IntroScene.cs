@@ -1,3 +1,4 @@
+using Chispa.Game.Core.Startup;
 using Chispa.Game.Presentation.Overlays;
 
 namespace Chispa.Game.Content.Scenes;
@@ -14,5 +15,6 @@ public static class IntroScene
         var film = world.CreateObject(FilmObjectName);
         film.AddComponent<IntroFilm>();
         film.AddComponent<VideoQuellan>();
+        world.CreateObject("SoundWarmup").AddComponent<SoundWarmup>();
     }
 }
