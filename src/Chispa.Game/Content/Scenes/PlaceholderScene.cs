@@ -35,7 +35,7 @@ public static class PlaceholderScene
         title.Color = Theme.Gold;
         title.Shadow = true;
 
-        var back = UIBuilder.Button(root, BackButtonName, "‹  Back", new Vector2(28, -28), new Vector2(150, Theme.ControlHeight), () => menus.CargaEscena(SceneNames.Titulo), ButtonStyle.Secondary, UIAnchor.TopLeft);
+        var back = UIBuilder.Button(root, BackButtonName, "Back", new Vector2(28, -28), new Vector2(130, Theme.ControlHeight), () => menus.CargaEscena(SceneNames.Titulo), ButtonStyle.Secondary, UIAnchor.TopLeft);
         canvas.GameObject.AddComponent<BackKeyButton>().button = back;
         ComingSoonCard(root, page, menus);
     }
@@ -53,9 +53,8 @@ public static class PlaceholderScene
             : page.Title;
         var headingText = UIBuilder.Text(card.Transform, "Heading", heading, new Vector2(0, -100), new Vector2(-60, 50), Theme.TitleSize, TextAlign.Center, UIAnchor.StretchTop);
         headingText.Color = Theme.TextDark;
-        var message = UIBuilder.Text(card.Transform, "Message", page.Message, new Vector2(0, 10), new Vector2(-90, 80), Theme.BodySize, TextAlign.Center, UIAnchor.Stretch);
+        var message = UIBuilder.Text(card.Transform, "Message", page.Message, new Vector2(0, -158), new Vector2(-90, 70), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         message.Color = Theme.TextMuted;
-        message.GetComponent<UIRect>()!.SizeDelta = new Vector2(-90, -190);
         UIBuilder.Button(card.Transform, "titleBut", "Back to the title", new Vector2(0, 36), new Vector2(300, Theme.ControlHeight), () => menus.CargaEscena(SceneNames.Titulo), ButtonStyle.Primary, UIAnchor.Bottom);
     }
 }

@@ -98,7 +98,7 @@ public static partial class TituloScene
     {
         var (panel, backdrop) = SceneKit.Dialog(root, QuitPanel, QuitBackdrop, new Vector2(460, 250));
         SceneKit.Heading(panel, "Leave Chispa?");
-        var note = UIBuilder.Text(panel.Transform, "Message", "Your progress is saved.", new Vector2(0, 8), new Vector2(-80, 40), Theme.BodySize, TextAlign.Center, UIAnchor.Center);
+        var note = UIBuilder.Text(panel.Transform, "Message", "Your progress is saved.", new Vector2(0, 10), new Vector2(380, 32), Theme.BodySize, TextAlign.Center, UIAnchor.Center);
         note.Color = Theme.TextMuted;
         var buttons = UIBuilder.Rect(panel.Transform, "Buttons", new Vector2(0, 32), new Vector2(-60, Theme.ControlHeight), UIAnchor.StretchBottom);
         var row = buttons.GameObject.AddComponent<HorizontalLayout>();
