@@ -93,9 +93,24 @@ public sealed partial class IntroFilm
         }
         var center = Center + new Vector2(0, 30);
         screen.Glow(at(center), size * 3.2f * scale, Ember.WithAlpha(0.45f));
+        Embers(screen, since, center, grow, at, scale);
         DrawTeardrop(screen, center, size, MathF.Sin(t * 9) * 0.12f, Deep, Ember, at, scale);
         DrawTeardrop(screen, center + new Vector2(0, size * 0.22f), size * 0.62f, MathF.Sin(t * 11 + 1) * 0.16f, Ember, Yellow, at, scale);
         DrawTeardrop(screen, center + new Vector2(0, size * 0.42f), size * 0.3f, MathF.Sin(t * 13 + 2) * 0.2f, Yellow, Color.White, at, scale);
+    }
+
+    // Sparks rising off the flame; each loops on its own phase so they never move together.
+    private static void Embers(DrawList screen, float since, Vector2 center, float grow, Func<Vector2, Vector2> at, float scale)
+    {
+        for (var i = 0; i < 14; i++)
+        {
+            var life = (since * (0.55f + 0.04f * i) + i * 0.173f) % 1f;
+            var drift = MathF.Sin(i * 12.9898f) * 70 * life + MathF.Sin(since * 3 + i) * 8;
+            var p = center + new Vector2(drift, -60 - life * 230);
+            var alpha = grow * (1 - life) * 0.9f;
+            screen.Glow(at(p), 18 * scale, Ember.WithAlpha(alpha * 0.7f));
+            screen.Circle(at(p), (3.6f - 2f * life) * scale, Yellow.WithAlpha(alpha));
+        }
     }
 
     // A flame shape: a round belly of radius r under a swaying tip 2.3 r above.

@@ -1,6 +1,7 @@
 using Chispa.Engine.UI;
 using Chispa.Game.Content.Scenes;
 using Chispa.Game.Core;
+using Chispa.Game.Tests.Core;
 
 namespace Chispa.Game.Tests.Content.Scenes;
 
@@ -109,6 +110,23 @@ public sealed class NavigationTests : IDisposable
         _game.Host.Step(2);
         Assert.False(_game.Object(TituloScene.CoverName).ActiveSelf);
         Assert.True(_game.Object(TituloScene.HelpButton).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_remembered_user_keeps_the_cover_and_starts_a_background_login()
+    {
+        _game.World.Scenes.Register(SceneNames.Titulo, w =>
+        {
+            TituloScene.Build(w);
+            RecordingLogin.AddTo(w);
+        });
+        _game.Estado.usuarioNombre = "Pepito";
+        _game.Estado.usuarioClave = "secreto1";
+        _game.Menus.CargaEscena(SceneNames.Titulo);
+        _game.Host.Step(2);
+
+        Assert.Equal([false], _game.World.FindObjectOfType<RecordingLogin>()!.Calls);
+        Assert.True(_game.Object(TituloScene.CoverName).ActiveSelf);
     }
 
     [Fact]
