@@ -1,6 +1,139 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace Chispa.Engine.Physics;
 
-/// <summary>Base of the 2D collider components. The physics bridge fills in the shapes.</summary>
+/// <summary>
+/// Base of the 2D collider components. A collider joins the body of the nearest <see cref="Rigidbody2D"/>
+/// on its object or an ancestor, placed by the transform chain (scale included); with none it is a static
+/// collider that follows its transform. Changes to the settings take effect before the next step.
+/// </summary>
 public abstract class Collider2D : Component
 {
+    private Vector2 _offset;
+    private bool _isTrigger;
+    private bool _enabled = true;
+    private float _density = 1f;
+    private float _friction = 0.4f;
+    private float _bounciness;
+
+    [NotCopied]
+    internal Physics2DWorld? System;
+
+    /// <summary>Registration order in the physics system; orders pairs and picks.</summary>
+    [NotCopied]
+    internal int Id;
+
+    [NotCopied]
+    internal BodyHost? Host;
+
+    /// <summary>True when <see cref="Host"/> is this collider's own static body.</summary>
+    [NotCopied]
+    internal bool OwnsHost;
+
+    [NotCopied]
+    internal readonly List<Fixture> Fixtures = [];
+
+    [NotCopied]
+    internal bool Dirty = true;
+
+    [NotCopied]
+    internal long SyncedChangeCount = -1;
+
+    [NotCopied]
+    internal int SyncedLayer = -1;
+
+    [NotCopied]
+    internal Affine2D SyncedPlacement;
+
+    /// <summary>Shape offset in the object's local units.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set => Change(ref _offset, value);
+    }
+
+    /// <summary>A trigger reports overlaps (trigger callbacks) and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set => Change(ref _isTrigger, value);
+    }
+
+    /// <summary>A disabled collider stays on its object but takes no part in physics or picking.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set => Change(ref _enabled, value);
+    }
+
+    /// <summary>Kilograms per square unit; sets the mass only with <see cref="Rigidbody2D.UseAutoMass"/>, the balance always.</summary>
+    public float Density
+    {
+        get => _density;
+        set => Change(ref _density, MathF.Max(0f, value));
+    }
+
+    public float Friction
+    {
+        get => _friction;
+        set => Change(ref _friction, MathF.Max(0f, value));
+    }
+
+    /// <summary>Restitution: 0 does not bounce, 1 bounces back at full speed.</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set => Change(ref _bounciness, MathF.Max(0f, value));
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody2D? AttachedRigidbody => FindRigidbody(this);
+
+    /// <summary>Whether a world point lies inside this collider (false while it is not in the physics world).</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        System?.SyncForQuery();
+        var p = point.ToAether();
+        foreach (var f in Fixtures)
+        {
+            if (f.Body is not null && f.TestPoint(ref p))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Adds this collider's shapes, mapped into its body's frame by <paramref name="toBody"/>.</summary>
+    internal abstract void BuildShapes(in Affine2D toBody, List<Shape> into);
+
+    internal static Rigidbody2D? FindRigidbody(Collider2D collider)
+    {
+        if (collider.IsDestroyed)
+        {
+            return null;
+        }
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody2D>() is { } rb)
+            {
+                return rb;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Records a setting change; the physics system rebuilds the shapes before the next step.</summary>
+    protected void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        Dirty = true;
+        System?.MarkDirty();
+    }
 }

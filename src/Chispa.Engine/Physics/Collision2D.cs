@@ -1,18 +1,38 @@
+using System.Numerics;
+
 namespace Chispa.Engine.Physics;
 
-/// <summary>What a solid contact reports to each side: the other collider and its object.</summary>
-public class Collision2D
+/// <summary>
+/// What a solid contact reports to one side: the other side's collider and object, this side's own
+/// collider, and the contact points of this step. Valid during the callback; the points are a copy.
+/// </summary>
+public sealed class Collision2D
 {
-    public Collision2D(Collider2D collider)
+    public Collision2D(Collider2D collider, Collider2D? ownCollider = null, IReadOnlyList<ContactPoint2D>? contacts = null, Vector2 relativeVelocity = default)
     {
         Collider = collider;
+        OwnCollider = ownCollider;
+        Contacts = contacts ?? [];
+        RelativeVelocity = relativeVelocity;
     }
 
     /// <summary>The other side's collider.</summary>
     public Collider2D Collider { get; }
 
+    /// <summary>The collider of the object receiving the callback that takes part in this contact.</summary>
+    public Collider2D? OwnCollider { get; }
+
     /// <summary>The other side's object.</summary>
     public GameObject GameObject => Collider.GameObject;
 
     public Transform Transform => Collider.Transform;
+
+    /// <summary>The other side's body, or null for a static collider.</summary>
+    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
+
+    /// <summary>World contact points; normals point from the other collider towards this one.</summary>
+    public IReadOnlyList<ContactPoint2D> Contacts { get; }
+
+    /// <summary>The other body's velocity minus this body's, in units per second.</summary>
+    public Vector2 RelativeVelocity { get; }
 }

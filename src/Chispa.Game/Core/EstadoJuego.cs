@@ -110,7 +110,7 @@ public sealed class EstadoJuego : Behaviour
         try
         {
             var jpeg = JpegEncoder.Encode(SharePicture.Load(World));
-            DataDirectory.WriteAtomically(Path.Combine(World.DataPath, SharePicture.FileName), jpeg);
+            DataDirectory.WriteAtomically(SharePicture.PathIn(World), jpeg);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -38,7 +38,7 @@ public sealed class LaunchIntent
             }
             else if (arg.StartsWith(LinkPrefix, StringComparison.OrdinalIgnoreCase))
             {
-                value = arg[LinkPrefix.Length..].TrimEnd('/');
+                value = arg[LinkPrefix.Length..].Split('?', '#')[0].TrimEnd('/');
             }
             if (value is null)
             {

@@ -11,6 +11,9 @@ internal sealed class SaveFile
 {
     public const string FileName = "datos0.dat";
 
+    // A real save is well under a kilobyte per hundred levels; anything this big is not one.
+    private const long MaximumBytes = 4 * 1024 * 1024;
+
     private readonly GameLog _log;
     private readonly PasswordProtector _passwords;
 
@@ -38,6 +41,10 @@ internal sealed class SaveFile
         DatosAGuardar record;
         try
         {
+            if (new FileInfo(Path).Length > MaximumBytes)
+            {
+                throw new FormatException("The file is far too large for a save.");
+            }
             record = SaveRecordJson.Read(File.ReadAllBytes(Path));
         }
         catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)

@@ -17,6 +17,9 @@ public static class SharePicture
     private static readonly Color WoodDark = Color.FromHex("#5c3518");
     private static readonly Color Ink = Color.FromHex("#fff1d6");
 
+    /// <summary>Where the first run writes the picture that sharing attaches.</summary>
+    public static string PathIn(GameWorld world) => Path.Combine(world.DataPath, FileName);
+
     /// <summary>The registered "zarnik" picture of <paramref name="world"/>, else the drawn one.</summary>
     public static RgbImage Load(GameWorld world) => world.Resources.Load<RgbImage>(ResourcePath) ?? Draw();
 

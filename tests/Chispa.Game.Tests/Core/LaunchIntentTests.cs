@@ -13,6 +13,7 @@ public sealed class LaunchIntentTests
         { [], 0, false },
         { ["--idlevel=7"], 7, false },
         { ["--server", "http://x", "chispa://level/321/"], 321, false },
+        { ["CHISPA://level/42?from=share"], 42, false },
         { ["--idlevel", "doce"], 0, true },
         { ["chispa://level/-3"], 0, true },
         { ["--idlevel", "99999999999"], 0, true },

@@ -14,11 +14,16 @@ public sealed class SceneAudioTests
         var resources = new ResourceRegistry();
         SoundLibrary.RegisterAll(resources);
 
+        string[] effects =
+        [
+            "aplausos1", "aplausos2", "kewo-muere", "agujero", "fuego1", "fuego2", "fuego3", "fuego4",
+            "agua", "madera-rota", "globo-explota", "bomba", "fireworks", "bola-goma",
+        ];
         var paths = ControlMenus.SongNames.Append("editor").Select(n => ControlMenus.SongsFolder + n)
             .Append(MusicaTitulo.ClipPath)
-            .Concat(SceneAudio.EffectNames.Select(n => SceneAudio.EffectsFolder + n));
+            .Concat(effects.Select(n => SceneAudio.EffectsFolder + n));
         Assert.All(paths, p => Assert.True(resources.Contains(p), p));
-        Assert.Equal(SoundLibrary.EffectNames.Order(), SceneAudio.EffectNames.Order());
+        Assert.Equal(effects.Order(), SceneAudio.EffectNames.Order());
     }
 
     [Fact]

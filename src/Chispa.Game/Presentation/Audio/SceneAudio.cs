@@ -16,11 +16,7 @@ public static class SceneAudio
     public const string EffectsFolder = SoundLibrary.EffectFolder;
 
     /// <summary>Every effect the game plays, by the name the audio operations use.</summary>
-    public static readonly IReadOnlyList<string> EffectNames =
-    [
-        "aplausos1", "aplausos2", "kewo-muere", "agujero", "fuego1", "fuego2", "fuego3", "fuego4",
-        "agua", "madera-rota", "globo-explota", "bomba", "fireworks", "bola-goma",
-    ];
+    public static IReadOnlyList<string> EffectNames => SoundLibrary.EffectNames;
 
     /// <summary>Creates the sound holder and the song source and sets <c>audioObjetoAqui</c> and <c>cancion</c> of <paramref name="controlMenus"/>.</summary>
     public static void Install(ControlMenus controlMenus)

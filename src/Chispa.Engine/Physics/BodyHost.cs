@@ -1,0 +1,43 @@
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Chispa.Engine.Physics;
+
+/// <summary>
+/// One Aether body and the colliders placed on it: either the body of a <see cref="Rigidbody2D"/> or the
+/// static body a lone collider gets when no ancestor carries a rigid body.
+/// </summary>
+internal sealed class BodyHost
+{
+    public BodyHost(Body body, Transform transform, Rigidbody2D? rigidbody)
+    {
+        Body = body;
+        Transform = transform;
+        Rigidbody = rigidbody;
+        body.Tag = this;
+    }
+
+    public Body Body { get; }
+
+    /// <summary>The transform the body follows and writes back to.</summary>
+    public Transform Transform { get; }
+
+    public Rigidbody2D? Rigidbody { get; }
+
+    public List<Collider2D> Colliders { get; } = [];
+
+    /// <summary>Transform change count when the body and the transform last agreed.</summary>
+    public long SyncedChangeCount { get; set; } = -1;
+
+    /// <summary>The transform is turned half a turn about x (or y): keep that when writing back.</summary>
+    public bool Flipped { get; set; }
+
+    public bool MassDirty { get; set; }
+
+    /// <summary>The pose last written to (or read from) the transform; an awake body that has not moved writes nothing.</summary>
+    public System.Numerics.Vector2 LastPosition { get; set; }
+
+    public float LastAngle { get; set; }
+
+    /// <summary>Depth in the hierarchy, so parents are written back before their children.</summary>
+    public int Depth { get; set; }
+}

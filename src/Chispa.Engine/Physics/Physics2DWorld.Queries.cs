@@ -1,0 +1,178 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using ACircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Chispa.Engine.Physics;
+
+/// <summary>
+/// Queries (point and circle overlaps) and the overlap test for kinematic bodies that ask for full
+/// contacts, which Aether never pairs with static or other kinematic bodies.
+/// </summary>
+public sealed partial class Physics2DWorld
+{
+    private readonly List<Collider2D> _queryResults = [];
+    private QueryReportFixtureDelegate? _pointQuery;
+    private QueryReportFixtureDelegate? _shapeQuery;
+    private QueryReportFixtureDelegate? _kinematicQuery;
+    private AVector2 _queryPoint;
+    private int _queryMask;
+    private Shape? _queryShape;
+    private Fixture? _queryFixture;
+    private int _queryChild;
+    private ATransform _queryTransform;
+
+    /// <summary>Every enabled collider (triggers included) under a world point, frontmost first (lowest z, then newest).</summary>
+    public List<Collider2D> OverlapPoint(NVector2 point, int layerMask = AllLayers)
+    {
+        var results = new List<Collider2D>();
+        OverlapPoint(point, results, layerMask);
+        return results;
+    }
+
+    /// <summary>As <see cref="OverlapPoint(NVector2, int)"/>, filling <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int OverlapPoint(NVector2 point, List<Collider2D> results, int layerMask = AllLayers)
+    {
+        results.Clear();
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
+        {
+            return 0;
+        }
+        SyncForQuery();
+        _queryPoint = point.ToAether();
+        _queryMask = layerMask;
+        var box = new AABB(_queryPoint - new AVector2(1e-4f), _queryPoint + new AVector2(1e-4f));
+        _pointQuery ??= PointQuery;
+        _world.QueryAABB(_pointQuery, ref box);
+        CopySorted(results);
+        return results.Count;
+    }
+
+    /// <summary>Every enabled collider (triggers included) overlapping a circle, frontmost first.</summary>
+    public List<Collider2D> OverlapCircle(NVector2 center, float radius, int layerMask = AllLayers)
+    {
+        var results = new List<Collider2D>();
+        if (!(radius > 0) || !float.IsFinite(center.X) || !float.IsFinite(center.Y))
+        {
+            return results;
+        }
+        SyncForQuery();
+        _queryShape = new ACircleShape(radius, 0f) { Position = center.ToAether() };
+        _queryMask = layerMask;
+        var box = new AABB(center.ToAether() - new AVector2(radius), center.ToAether() + new AVector2(radius));
+        _shapeQuery ??= ShapeQuery;
+        _world.QueryAABB(_shapeQuery, ref box);
+        _queryShape = null;
+        CopySorted(results);
+        return results;
+    }
+
+    /// <summary>Queries see transforms as they are now, moved by code since the last step or not.</summary>
+    internal void SyncForQuery() => Sync();
+
+    private bool PointQuery(Fixture fixture)
+    {
+        if (fixture.Tag is Collider2D c && InMask(c) && fixture.TestPoint(ref _queryPoint) && !_queryResults.Contains(c))
+        {
+            _queryResults.Add(c);
+        }
+        return true;
+    }
+
+    private bool ShapeQuery(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider2D c || !InMask(c) || _queryResults.Contains(c))
+        {
+            return true;
+        }
+        var identity = ATransform.Identity;
+        fixture.Body.GetTransform(out var xf);
+        for (var child = 0; child < fixture.Shape.ChildCount; child++)
+        {
+            if (Collision.TestOverlap(_queryShape!, 0, fixture.Shape, child, ref identity, ref xf))
+            {
+                _queryResults.Add(c);
+                break;
+            }
+        }
+        return true;
+    }
+
+    private bool InMask(Collider2D c) => (_queryMask & (1 << (c.GameObject.Layer & 31))) != 0;
+
+    private void CopySorted(List<Collider2D> results)
+    {
+        results.AddRange(_queryResults);
+        _queryResults.Clear();
+        results.Sort(FrontToBack);
+    }
+
+    private static int FrontToBack(Collider2D a, Collider2D b)
+    {
+        var byDepth = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
+        return byDepth != 0 ? byDepth : b.Id.CompareTo(a.Id);
+    }
+
+    private void CollectKinematicPairs()
+    {
+        foreach (var rb in _rigidbodies)
+        {
+            if (!rb.UseFullKinematicContacts || rb.Host is not { Body: { BodyType: BodyType.Kinematic, Enabled: true } body } host)
+            {
+                continue;
+            }
+            body.GetTransform(out _queryTransform);
+            foreach (var c in host.Colliders)
+            {
+                foreach (var f in c.Fixtures)
+                {
+                    _queryFixture = f;
+                    for (var i = 0; i < f.Shape.ChildCount; i++)
+                    {
+                        _queryChild = i;
+                        // Aether's proxy copies in the fixture keep their first bounds: compute fresh ones.
+                        f.Shape.ComputeAABB(out var box, ref _queryTransform, i);
+                        _kinematicQuery ??= KinematicQuery;
+                        _world.QueryAABB(_kinematicQuery, ref box);
+                    }
+                }
+            }
+        }
+        _queryFixture = null;
+    }
+
+    private bool KinematicQuery(Fixture other)
+    {
+        var fixture = _queryFixture!;
+        var otherBody = other.Body;
+        if (otherBody == fixture.Body || otherBody.BodyType == BodyType.Dynamic
+            || fixture.Tag is not Collider2D self || other.Tag is not Collider2D otherCollider
+            || (fixture.CollisionCategories & other.CollidesWith) == Category.None
+            || (other.CollisionCategories & fixture.CollidesWith) == Category.None)
+        {
+            return true;
+        }
+        otherBody.GetTransform(out var xf);
+        for (var child = 0; child < other.Shape.ChildCount; child++)
+        {
+            if (!Collision.TestOverlap(fixture.Shape, _queryChild, other.Shape, child, ref _queryTransform, ref xf))
+            {
+                continue;
+            }
+            var pair = Record(self, otherCollider, fixture.IsSensor || other.IsSensor);
+            if (pair.Sample is null)
+            {
+                fixture.Shape.ComputeAABB(out var a, ref _queryTransform, _queryChild);
+                other.Shape.ComputeAABB(out var b, ref xf, child);
+                var low = NVector2.Max(a.LowerBound.ToNumerics(), b.LowerBound.ToNumerics());
+                var high = NVector2.Min(a.UpperBound.ToNumerics(), b.UpperBound.ToNumerics());
+                pair.ManualPoint = (low + high) / 2;
+            }
+            break;
+        }
+        return true;
+    }
+}

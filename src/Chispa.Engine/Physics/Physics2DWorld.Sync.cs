@@ -1,0 +1,216 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Chispa.Engine.Physics;
+
+/// <summary>
+/// Sync: bring Aether in line with the components before a step or a query. Work is driven by dirty
+/// flags and transform change counts, so a scene at rest costs one integer compare per component.
+/// </summary>
+public sealed partial class Physics2DWorld
+{
+    private readonly List<Shape> _shapeBuffer = [];
+    private readonly List<BodyHost> _writeOrder = [];
+    private bool _ownersDirty;
+    private bool _writeOrderDirty;
+    private bool _syncing;
+
+    private void Sync()
+    {
+        if (_syncing)
+        {
+            return;
+        }
+        _syncing = true;
+        try
+        {
+            if (_scanPending)
+            {
+                ScanExisting();
+            }
+            SyncBodies();
+            SyncColliders();
+            ApplyMasses();
+            SyncJoints();
+            _dirty = false;
+        }
+        finally
+        {
+            _syncing = false;
+        }
+    }
+
+    private void SyncBodies()
+    {
+        foreach (var rb in _rigidbodies)
+        {
+            var active = rb.GameObject.ActiveInHierarchy;
+            if (rb.Host is not { } host)
+            {
+                if (active)
+                {
+                    CreateBody(rb);
+                }
+                continue;
+            }
+            var body = host.Body;
+            if (body.Enabled != active)
+            {
+                body.Enabled = active;
+                MarkJointsOf(body);
+                if (active)
+                {
+                    Teleport(host);
+                }
+                continue;
+            }
+            if (active && rb.Transform.ChangeCount != host.SyncedChangeCount)
+            {
+                Teleport(host);
+            }
+        }
+    }
+
+    private void SyncColliders()
+    {
+        var ownersDirty = _ownersDirty;
+        _ownersDirty = false;
+        foreach (var c in _colliders)
+        {
+            var t = c.Transform;
+            if (!c.Dirty && !ownersDirty && t.ChangeCount == c.SyncedChangeCount && c.GameObject.Layer == c.SyncedLayer)
+            {
+                continue;
+            }
+            var forced = c.Dirty;
+            c.Dirty = false;
+            c.SyncedChangeCount = t.ChangeCount;
+            SyncCollider(c, forced);
+        }
+    }
+
+    private void SyncCollider(Collider2D c, bool forced)
+    {
+        if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
+        {
+            Detach(c);
+            return;
+        }
+        var rb = Collider2D.FindRigidbody(c);
+        var host = rb is null ? (c.OwnsHost ? c.Host : null) : rb.Host;
+        if (rb is not null && host is null)
+        {
+            Detach(c);
+            return;
+        }
+        if (host is null || host != c.Host)
+        {
+            Detach(c);
+            Attach(c, host ?? CreateStaticHost(c));
+            return;
+        }
+        if (c.OwnsHost && host.SyncedChangeCount != host.Transform.ChangeCount)
+        {
+            Teleport(host);
+        }
+        var placement = PlacementOf(c, host);
+        if (forced || !placement.NearlyEquals(c.SyncedPlacement))
+        {
+            Rebuild(c, placement);
+        }
+        else if (c.GameObject.Layer != c.SyncedLayer)
+        {
+            ApplyFilter(c);
+        }
+    }
+
+    private BodyHost CreateStaticHost(Collider2D c)
+    {
+        ReadPose(c.Transform, out var position, out var angle, out var flipped);
+        var body = _world.CreateBody(position.ToAether(), angle, BodyType.Static);
+        c.OwnsHost = true;
+        return new BodyHost(body, c.Transform, null) { Flipped = flipped, SyncedChangeCount = c.Transform.ChangeCount };
+    }
+
+    private void Attach(Collider2D c, BodyHost host)
+    {
+        c.Host = host;
+        host.Colliders.Add(c);
+        Rebuild(c, PlacementOf(c, host));
+    }
+
+    private void Detach(Collider2D c)
+    {
+        if (c.Host is not { } host)
+        {
+            return;
+        }
+        RemoveFixtures(c);
+        host.Colliders.Remove(c);
+        host.MassDirty = true;
+        if (c.OwnsHost)
+        {
+            WakeTouching(host.Body);
+            _world.Remove(host.Body);
+            c.OwnsHost = false;
+        }
+        else
+        {
+            host.Body.Awake = host.Body.BodyType != BodyType.Static;
+        }
+        c.Host = null;
+    }
+
+    private void Rebuild(Collider2D c, Affine2D placement)
+    {
+        var host = c.Host!;
+        RemoveFixtures(c);
+        c.SyncedPlacement = placement;
+        _shapeBuffer.Clear();
+        c.BuildShapes(placement, _shapeBuffer);
+        foreach (var shape in _shapeBuffer)
+        {
+            var fixture = host.Body.CreateFixture(shape);
+            fixture.Tag = c;
+            fixture.IsSensor = c.IsTrigger;
+            fixture.Friction = c.Friction;
+            fixture.Restitution = c.Bounciness;
+            c.Fixtures.Add(fixture);
+        }
+        ApplyFilter(c);
+        host.MassDirty = true;
+        if (host.Body.BodyType != BodyType.Static)
+        {
+            host.Body.Awake = true;
+        }
+    }
+
+    private void ApplyFilter(Collider2D c)
+    {
+        var layer = Math.Clamp(c.GameObject.Layer, 0, Layers.Count - 1);
+        c.SyncedLayer = c.GameObject.Layer;
+        foreach (var f in c.Fixtures)
+        {
+            f.CollisionCategories = (Category)(1 << layer);
+            f.CollidesWith = (Category)_layerMasks[layer];
+        }
+    }
+
+    private static void RemoveFixtures(Collider2D c)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            f.Body?.Remove(f);
+        }
+        c.Fixtures.Clear();
+    }
+
+    private static Affine2D PlacementOf(Collider2D c, BodyHost host)
+    {
+        var body = host.Body;
+        var p = body.Position;
+        var toBody = Matrix4x4.CreateTranslation(-p.X, -p.Y, 0) * Matrix4x4.CreateRotationZ(-body.Rotation);
+        return Affine2D.From(c.Transform.WorldMatrix * toBody);
+    }
+}

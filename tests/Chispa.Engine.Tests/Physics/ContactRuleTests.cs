@@ -1,0 +1,67 @@
+using System.Numerics;
+using Chispa.Engine.Physics;
+
+namespace Chispa.Engine.Tests.Physics;
+
+public class ContactRuleTests
+{
+    public enum Side
+    {
+        Dynamic,
+        Kinematic,
+        KinematicFull,
+        StaticBody,
+        NoBody,
+    }
+
+    public static TheoryData<Side, Side, bool> Pairs => new()
+    {
+        { Side.Dynamic, Side.Dynamic, true },
+        { Side.Dynamic, Side.Kinematic, true },
+        { Side.Dynamic, Side.StaticBody, true },
+        { Side.Dynamic, Side.NoBody, true },
+        { Side.Kinematic, Side.Kinematic, false },
+        { Side.Kinematic, Side.StaticBody, false },
+        { Side.Kinematic, Side.NoBody, false },
+        { Side.StaticBody, Side.NoBody, false },
+        { Side.KinematicFull, Side.Kinematic, true },
+        { Side.KinematicFull, Side.StaticBody, true },
+        { Side.KinematicFull, Side.NoBody, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void Body_types_decide_which_overlapping_pairs_touch(Side first, Side second, bool touches)
+    {
+        foreach (var trigger in new[] { false, true })
+        {
+            using var scene = new PhysicsScene(Vector2.Zero);
+            var a = Make(scene, "a", first, trigger);
+            var b = Make(scene, "b", second, false);
+            var logA = PhysicsScene.Log(a);
+            var logB = PhysicsScene.Log(b);
+            scene.Step(3);
+
+            var enter = trigger ? "TriggerEnter:" : "CollisionEnter:";
+            Assert.Equal(touches ? 1 : 0, logA.Count(enter + "b"));
+            Assert.Equal(touches ? 1 : 0, logB.Count(enter + "a"));
+        }
+    }
+
+    private static GameObject Make(PhysicsScene scene, string name, Side side, bool trigger)
+    {
+        var type = side switch
+        {
+            Side.Dynamic => RigidbodyType2D.Dynamic,
+            Side.StaticBody => RigidbodyType2D.Static,
+            Side.NoBody => (RigidbodyType2D?)null,
+            _ => RigidbodyType2D.Kinematic,
+        };
+        var obj = scene.Box(name, Vector2.Zero, body: type, trigger: trigger);
+        if (side == Side.KinematicFull)
+        {
+            obj.GetComponent<Rigidbody2D>()!.UseFullKinematicContacts = true;
+        }
+        return obj;
+    }
+}
