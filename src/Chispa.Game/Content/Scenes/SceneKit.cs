@@ -7,8 +7,8 @@ namespace Chispa.Game.Content.Scenes;
 
 /// <summary>
 /// The pieces every scene starts from: the game state object (a later copy destroys itself), the
-/// controller object (the main camera with its view fit, <see cref="ControlMenus"/> and the scene's
-/// audio) and a screen canvas.
+/// controller object (the main camera with its view fit, <see cref="ControlMenus"/>, the scene's
+/// audio and F1 for the frame-time readout) and a screen canvas.
 /// </summary>
 public static class SceneKit
 {
@@ -35,6 +35,7 @@ public static class SceneKit
         fit.UnitsSize = unitsWide;
         fit.constraint = Constraint.Landscape;
         var menus = obj.AddComponent<ControlMenus>();
+        obj.AddComponent<FrameReadoutKey>();
         obj.SetActive(true);
         if (audio)
         {

@@ -1,6 +1,8 @@
 using Chispa.Game.Content.Audio;
+using Chispa.Game.Content.Catalogue;
 using Chispa.Game.Content.Scenes;
 using Chispa.Game.Presentation.Showcase;
+using Chispa.Game.Sim.Fire.Demo;
 
 namespace Chispa.Game.Core.Startup;
 
@@ -16,13 +18,22 @@ public static class GameStartup
     {
         SoundLibrary.RegisterAll(world.Resources);
         SceneRegistry.RegisterAll(world);
-        ShowcaseScene.Register(world.Scenes);
+        RegisterCheckScenes(world.Scenes);
         foreach (var link in options.IgnoredLinks)
         {
             world.Log.Warning($"Ignoring the link '{link}': it names no level (chispa://level/N).");
         }
         LaunchIntent.AttachTo(world, LaunchIntent.FromArguments(options.LaunchArguments, world.Log));
         settings.AttachTo(world);
+    }
+
+    /// <summary>Scenes for checking the drawing, the catalogue and the fire by eye and in the screenshot mode.</summary>
+    private static void RegisterCheckScenes(SceneManager scenes)
+    {
+        ShowcaseScene.Register(scenes);
+        CatalogueTestScene.Register(scenes);
+        CatalogueGalleryScene.Register(scenes);
+        FireTestScene.Register(scenes);
     }
 
     /// <summary>The settings for a remote server at <paramref name="serverUrl"/>, the sealing pair and store page from the environment.</summary>

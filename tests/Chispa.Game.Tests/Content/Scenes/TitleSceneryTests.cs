@@ -1,4 +1,5 @@
 using Chispa.Engine;
+using Chispa.Game.Presentation.Overlays;
 using Chispa.Game.Presentation.Scenery;
 using Chispa.Game.Presentation.Title;
 
@@ -27,6 +28,20 @@ public sealed class TitleSceneryTests
         game.Host.StepSeconds(fuse.pauseSeconds);
         Assert.True(barrel.ActiveSelf);
         Assert.InRange(fuse.Progress, 0f, 0.1f);
+    }
+
+    [Fact]
+    public void F1_shows_and_hides_the_frame_readout()
+    {
+        using var game = new GameScenes();
+        game.Host.Input.Tap(Key.F1);
+        game.Host.Step(30);
+        var readout = game.Menus.GetComponent<FPSDisplay>()!;
+        Assert.True(readout.Enabled);
+        Assert.Contains(game.World.ScreenDraw.Commands, c => c.Kind == DrawCommandKind.Text && c.Text == readout.Texto);
+        game.Host.Input.Tap(Key.F1);
+        game.Host.Step();
+        Assert.False(readout.Enabled);
     }
 
     [Fact]
