@@ -17,7 +17,7 @@ public static class DuskScenery
     /// <summary>Builds the landscape; <paramref name="dim"/> lays a veil over it for screens whose cards need the attention.</summary>
     public static void Build(GameWorld world, bool dim = false)
     {
-        world.Rendering().SortingLayers.Set(BackgroundLayer, SortingLayers.DefaultName, Flames.EffectsLayer, FrontLayer);
+        world.Rendering().SortingLayers.Set(BackgroundLayer, SortingLayers.DefaultName, SceneryEffects.EffectsLayer, FrontLayer);
         var random = new GameRandom(7);
         var root = world.CreateObject("Scenery").Transform;
         Place(root, "Sky", DuskArt.Sky(), new(0, 0), BackgroundLayer, 0);
@@ -38,7 +38,7 @@ public static class DuskScenery
         Fuse(root);
         foreach (var x in new[] { -6f, -2f, 2f, 6f })
         {
-            Flames.Embers(world, new Vector2(x, -4.4f), 4).Transform.SetParent(root);
+            SceneryEffects.Embers(world, new Vector2(x, -4.4f), 4).Transform.SetParent(root);
         }
         if (dim)
         {
@@ -65,7 +65,7 @@ public static class DuskScenery
         Place(root, "Post", DuskArt.Post(1.4f), new(-5.0f, -3.75f));
         Place(root, "tabla4", DuskArt.Plank(3.2f), new(-6.2f, -1.85f), angle: -23);
         var torch = Place(root, "Torch", DuskArt.Torch(), new(-7.4f, -0.25f), order: 2);
-        Flames.Fire(torch.Transform, new Vector2(0, 0.12f));
+        SceneryEffects.Fire(torch.Transform, new Vector2(0, 0.12f));
     }
 
     private static void Fuse(Transform root)
@@ -88,10 +88,10 @@ public static class DuskScenery
         var loop = cordObj.AddComponent<FuseLoop>();
         loop.path = path;
         loop.cord = cord;
-        loop.spark = Flames.Spark(world);
+        loop.spark = SceneryEffects.Spark(world);
         loop.spark.Transform.SetParent(root);
         loop.barrel = barrel;
-        loop.burst = Flames.Burst(world, new Vector2(4.65f, -2.2f));
+        loop.burst = SceneryEffects.Burst(world, new Vector2(4.65f, -2.2f));
         loop.burst.Transform.SetParent(root);
     }
 

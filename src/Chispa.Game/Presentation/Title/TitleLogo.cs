@@ -40,7 +40,7 @@ public sealed class TitleLogo : Behaviour
         Text(obj.Transform, "Lema", new Vector2(0, -0.74f * size), size * 0.19f, Color.FromHex("#FFE9C7").WithAlpha(0.92f), 3).Text = TagLine;
         var logo = obj.AddComponent<TitleLogo>();
         logo.size = size;
-        logo.flame = Flames.Fire(obj.Transform, Vector2.Zero, size * 0.3f);
+        logo.flame = SceneryEffects.Fire(obj.Transform, Vector2.Zero, size * 0.3f);
         foreach (var renderer in logo.flame.GetComponents<Renderer>())
         {
             renderer.SortingLayerName = DuskScenery.FrontLayer;

@@ -1,7 +1,7 @@
 namespace Chispa.Game.Presentation.Scenery;
 
 /// <summary>Particle fire, sparks, embers and bursts for the drawn scenery.</summary>
-public static class Flames
+public static class SceneryEffects
 {
     public const string EffectsLayer = "Effects";
 
