@@ -1,0 +1,97 @@
+using Chispa.Engine.Physics;
+
+namespace Chispa.Game.Content.Catalogue;
+
+/// <summary>
+/// Bodies, colliders and joints for templates with the catalogue's defaults. Non-dynamic bodies that
+/// take part in fire (planks, flames, blasts, plates, teeth) ask for full kinematic contacts, because
+/// two non-dynamic bodies touch only when one of them asks for it.
+/// </summary>
+internal static class TemplatePhysics
+{
+    public static Rigidbody2D Dynamic(GameObject obj, float mass, float gravityScale = 1f, float linearDrag = 0.05f, float angularDrag = 0.3f, bool freezeRotation = false)
+    {
+        var body = obj.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Dynamic;
+        body.Mass = mass;
+        body.GravityScale = gravityScale;
+        body.LinearDrag = linearDrag;
+        body.AngularDrag = angularDrag;
+        body.FreezeRotation = freezeRotation;
+        return body;
+    }
+
+    public static Rigidbody2D Kinematic(GameObject obj, bool fullContacts = true)
+    {
+        var body = obj.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.UseFullKinematicContacts = fullContacts;
+        return body;
+    }
+
+    public static BoxCollider2D Box(GameObject obj, Vector2 size, Vector2 offset = default, bool trigger = false, float friction = 0.6f, float bounciness = 0f)
+    {
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Offset = offset;
+        box.IsTrigger = trigger;
+        box.Friction = friction;
+        box.Bounciness = bounciness;
+        return box;
+    }
+
+    /// <summary>The trigger box the editor picks an object by; the live copy drops it.</summary>
+    public static BoxCollider2D PickBox(GameObject obj, RectF box) => Box(obj, box.Size, box.Center, trigger: true);
+
+    public static CircleCollider2D Circle(GameObject obj, float radius, Vector2 offset = default, bool trigger = false, float friction = 0.6f, float bounciness = 0f)
+    {
+        var circle = obj.AddComponent<CircleCollider2D>();
+        circle.Radius = radius;
+        circle.Offset = offset;
+        circle.IsTrigger = trigger;
+        circle.Friction = friction;
+        circle.Bounciness = bounciness;
+        return circle;
+    }
+
+    public static CapsuleCollider2D Capsule(GameObject obj, Vector2 size, CapsuleDirection2D direction, Vector2 offset = default)
+    {
+        var capsule = obj.AddComponent<CapsuleCollider2D>();
+        capsule.Size = size;
+        capsule.Direction = direction;
+        capsule.Offset = offset;
+        return capsule;
+    }
+
+    public static PolygonCollider2D Polygon(GameObject obj, Vector2[] points, float friction = 0.6f)
+    {
+        var polygon = obj.AddComponent<PolygonCollider2D>();
+        polygon.Points = points;
+        polygon.Friction = friction;
+        return polygon;
+    }
+
+    public static HingeJoint2D Hinge(GameObject obj, Rigidbody2D connected, Vector2 anchor, Vector2 connectedAnchor, bool collide) =>
+        Configure(obj.AddComponent<HingeJoint2D>(), connected, anchor, connectedAnchor, collide);
+
+    public static DistanceJoint2D Distance(GameObject obj, Rigidbody2D connected, Vector2 anchor, Vector2 connectedAnchor, float distance, bool collide)
+    {
+        var joint = Configure(obj.AddComponent<DistanceJoint2D>(), connected, anchor, connectedAnchor, collide);
+        joint.AutoConfigureDistance = false;
+        joint.Distance = distance;
+        return joint;
+    }
+
+    public static FixedJoint2D Weld(GameObject obj, Rigidbody2D connected, Vector2 anchor, Vector2 connectedAnchor) =>
+        Configure(obj.AddComponent<FixedJoint2D>(), connected, anchor, connectedAnchor, collide: false);
+
+    private static T Configure<T>(T joint, Rigidbody2D connected, Vector2 anchor, Vector2 connectedAnchor, bool collide) where T : Joint2D
+    {
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedBody = connected;
+        joint.Anchor = anchor;
+        joint.ConnectedAnchor = connectedAnchor;
+        joint.EnableCollision = collide;
+        return joint;
+    }
+}

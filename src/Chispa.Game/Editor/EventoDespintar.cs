@@ -1,0 +1,4 @@
+namespace Chispa.Game.Editor;
+
+/// <summary>The deselect-all signal that every enabled editor object listens to.</summary>
+public delegate void EventoDespintar();

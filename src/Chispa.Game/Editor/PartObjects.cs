@@ -1,0 +1,28 @@
+namespace Chispa.Game.Editor;
+
+/// <summary>
+/// The nine catalogue names made of jointed pieces. They count against the part limit with a weight of
+/// 1 or 2; every other name is an ordinary object counting 1 against the ordinary limit.
+/// </summary>
+public static class PartObjects
+{
+    private static readonly Dictionary<string, int> Weights = new(StringComparer.Ordinal)
+    {
+        ["Rope2"] = 1,
+        ["Chain2"] = 1,
+        ["Mecha2"] = 1,
+        ["tabla2"] = 1,
+        ["tabla4"] = 1,
+        ["Rope4"] = 2,
+        ["Chain4"] = 2,
+        ["Mecha4"] = 2,
+        ["tabla6"] = 2,
+    };
+
+    public static IReadOnlyCollection<string> Names => Weights.Keys;
+
+    /// <summary>The part weight of <paramref name="name"/>: 1 or 2 for a part object, 0 for an ordinary one.</summary>
+    public static int Weight(string name) => Weights.GetValueOrDefault(name);
+
+    public static bool IsPart(string name) => Weights.ContainsKey(name);
+}
