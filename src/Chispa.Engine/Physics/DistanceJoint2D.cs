@@ -4,9 +4,17 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Chispa.Engine.Physics;
 
-/// <summary>Keeps the two anchors at <see cref="Distance"/> (a rod), or at most that far (a rope).</summary>
+/// <summary>
+/// Keeps the two anchors at <see cref="Distance"/> (a rod), or at most that far (a rope). The connected
+/// anchor is not configured automatically by default (that would measure a distance of zero).
+/// </summary>
 public sealed class DistanceJoint2D : Joint2D
 {
+    public DistanceJoint2D()
+    {
+        AutoConfigureConnectedAnchor = false;
+    }
+
     private float _distance = 1f;
     private bool _autoConfigureDistance = true;
     private bool _maxDistanceOnly;
