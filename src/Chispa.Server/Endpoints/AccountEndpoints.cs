@@ -1,0 +1,108 @@
+using Chispa.Protocol.Replies;
+using Chispa.Server.Configuration;
+using Chispa.Server.Http;
+using Chispa.Server.Security;
+using Chispa.Server.Storage;
+
+namespace Chispa.Server.Endpoints;
+
+/// <summary>Login, account creation and the e-mail address of an account.</summary>
+internal static class AccountEndpoints
+{
+    public static IEndpointRouteBuilder MapAccountEndpoints(this IEndpointRouteBuilder routes)
+    {
+        routes.MapGet("/login.php", LoginAsync);
+        routes.MapGet("/adduser.php", AddUserAsync);
+        routes.MapGet("/addemail.php", AddEmailAsync);
+        return routes;
+    }
+
+    internal static async Task<IResult> LoginAsync(
+        HttpContext context, IChispaStore store, Sessions sessions, ServerSettings settings, ServerClock clock)
+    {
+        var request = context.Request;
+        if (!QueryValues.TryText(request, "user", out var name) || !QueryValues.TryText(request, "clave", out var password)
+            || !QueryValues.TryText(request, "version", out var version))
+        {
+            return Replies.Malformed();
+        }
+
+        var address = ClientAddress.Of(context);
+        var now = clock.Now;
+        var windowStart = now - (long)settings.LoginWindow.TotalSeconds;
+        if (await store.CountLoginFailuresAsync(address, windowStart) >= settings.LoginFailuresPerAddress)
+        {
+            return Results.Text(Replies.TooMany, "text/plain; charset=utf-8", statusCode: StatusCodes.Status429TooManyRequests);
+        }
+
+        if (!GameVersion.IsAccepted(version, settings.MinVersion))
+        {
+            return Replies.Text(Replies.InvalidVersion);
+        }
+
+        var user = name.Length is > 0 and <= 64 ? await store.FindUserAsync(TextKeys.Key(name)) : null;
+        if (user is null || password.Length > 64 || !PasswordHasher.Verify(password, user.PasswordHash))
+        {
+            await store.RecordLoginFailureAsync(address, now, windowStart);
+            return Replies.Text(Replies.Invalid);
+        }
+
+        if (user.Name != name && TextKeys.Fold(name) == user.Name && ServerValidation.IsUserName(name))
+        {
+            // Created through a sealed request, the name lost its accents; the login carries them.
+            await store.RenameUserAsync(user.Id, name);
+        }
+
+        var token = await sessions.IssueAsync(user.Id);
+        var played = await store.GetMarksAsync(user.Id, MarkKind.Played);
+        var won = await store.GetMarksAsync(user.Id, MarkKind.Won);
+        var official = TextKeys.Key(name) == TextKeys.Key(settings.OfficialAccount);
+        return Replies.Text(LoginReply.WriteSuccess(token, official, user.Email ?? "", played.Select(id => (int)id), won.Select(id => (int)id)));
+    }
+
+    internal static async Task<IResult> AddUserAsync(
+        HttpContext context, SealedValues sealedValues, IChispaStore store, ServerSettings settings, ServerClock clock, PasswordHasher hasher)
+    {
+        if (!sealedValues.TryOpen(context.Request, 2, out var values))
+        {
+            return Replies.Malformed();
+        }
+
+        var (name, password) = (values[0], values[1]);
+        if (!ServerValidation.IsUserName(name) || !ServerValidation.IsPassword(password))
+        {
+            return Replies.Text(Replies.Invalid);
+        }
+
+        var outcome = await store.CreateUserAsync(
+            name, TextKeys.Key(name), hasher.Hash(password), ClientAddress.Of(context), settings.AccountsPerAddress, clock.DayStart, clock.Now);
+        return Replies.Text(outcome switch
+        {
+            CreateUserOutcome.Created => Replies.Ok,
+            CreateUserOutcome.NameTaken => Replies.UserExists,
+            _ => Replies.Many,
+        });
+    }
+
+    internal static async Task<IResult> AddEmailAsync(HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions)
+    {
+        if (!sealedValues.TryOpen(context.Request, 3, out var values))
+        {
+            return Replies.Malformed();
+        }
+
+        var user = await sessions.AuthenticateAsync(values[0], values[2]);
+        if (user is null)
+        {
+            return Replies.Text(Replies.BadToken);
+        }
+
+        var email = values[1];
+        if (!ServerValidation.IsEmail(email))
+        {
+            return Replies.Text(Replies.Invalid);
+        }
+
+        return Replies.Text(await store.SetEmailOnceAsync(user.Id, email, TextKeys.Key(email)) ? Replies.Ok : Replies.AlreadySet);
+    }
+}

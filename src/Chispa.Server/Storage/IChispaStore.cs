@@ -1,0 +1,88 @@
+namespace Chispa.Server.Storage;
+
+/// <summary>
+/// All the server's state. Every promise that must hold across server instances (quotas, likes, records,
+/// tokens, rate limits) is kept here, in one transaction per operation. Times are Unix seconds.
+/// </summary>
+internal interface IChispaStore
+{
+    /// <summary>Creates or upgrades the schema; safe to run from several instances at once.</summary>
+    Task MigrateAsync(CancellationToken cancel = default);
+
+    Task<bool> PingAsync(CancellationToken cancel = default);
+
+    // Accounts and sessions.
+    Task<StoredUser?> FindUserAsync(string nameKey);
+
+    Task<CreateUserOutcome> CreateUserAsync(string name, string nameKey, string passwordHash, string address, int perAddressPerDay, long dayStart, long now);
+
+    /// <summary>Creates the account when no user has its name; the official account is made this way.</summary>
+    Task<long> EnsureUserAsync(string name, string nameKey, string passwordHash, long now);
+
+    Task SetPasswordAsync(long userId, string passwordHash);
+
+    /// <summary>Changes how the name is shown; its key stays the same.</summary>
+    Task RenameUserAsync(long userId, string name);
+
+    Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now);
+
+    Task<long?> FindSessionUserAsync(string tokenHash, long now);
+
+    Task<int> CountLoginFailuresAsync(string address, long since);
+
+    Task RecordLoginFailureAsync(string address, long now, long forgetBefore);
+
+    // E-mail and password resets.
+
+    /// <summary>Sets the address only while the account has none; false otherwise.</summary>
+    Task<bool> SetEmailOnceAsync(long userId, string email, string emailKey);
+
+    Task<IReadOnlyList<StoredUser>> FindUsersByEmailAsync(string emailKey);
+
+    /// <summary>Claims the right to mail this address now; false when a mail went there after <paramref name="since"/>.</summary>
+    Task<bool> TryReserveMailAsync(string emailKey, long now, long since);
+
+    /// <summary>Forgets a reservation whose mail could not be sent, so the user may ask again.</summary>
+    Task ForgetMailAsync(string emailKey);
+
+    Task CreatePasswordResetAsync(string tokenHash, long userId, long expiresAt);
+
+    Task<StoredUser?> FindPasswordResetAsync(string tokenHash, long now);
+
+    /// <summary>Uses the reset once: sets the password and ends every session of the account.</summary>
+    Task<bool> ConsumePasswordResetAsync(string tokenHash, string passwordHash, long now);
+
+    // Official progress.
+    Task AddMarkAsync(long userId, long levelId, MarkKind kind);
+
+    Task<IReadOnlyList<long>> GetMarksAsync(long userId, MarkKind kind);
+
+    // Levels.
+    Task<(UploadOutcome Outcome, long LevelId)> UploadLevelAsync(LevelUpload upload);
+
+    Task<int> CountUploadsSinceAsync(string nameKey, long since);
+
+    Task<StoredLevel?> GetLevelAsync(long id);
+
+    Task<IReadOnlyList<StoredLevel>> ListLevelsAsync(LevelQuery query);
+
+    /// <summary>How many of the levels of the list lie in the window [skip, skip + take).</summary>
+    Task<int> CountLevelsAsync(LevelQuery query);
+
+    Task<IReadOnlyList<UserSummary>> ListUsersAsync(string? search, int skip, int take);
+
+    Task<int> CountUsersAsync(string? search, int skip, int take);
+
+    Task<DeleteOutcome> DeleteLevelAsync(long userId, long levelId);
+
+    /// <summary>Inserts an official level under its id unless the id or the name is taken; false then.</summary>
+    Task<bool> SeedOfficialLevelAsync(long id, string name, string nameKey, long authorId, RecordContent content, long now);
+
+    // Likes and times.
+    Task<bool> HasLikeAsync(string nameKey, long levelId);
+
+    Task<LikeOutcome> ToggleLikeAsync(long userId, long levelId);
+
+    /// <summary>Keeps the player's own best and the level's record, each only ever improving; false for an unknown level.</summary>
+    Task<bool> SubmitTimeAsync(long userId, long levelId, long seconds, long now);
+}

@@ -1,0 +1,7 @@
+namespace Chispa.Server.Storage;
+
+/// <summary>
+/// One page of a level list. <see cref="Text"/> is the author's name key for <see cref="LevelList.ByAuthor"/>
+/// and the lower-case search text for <see cref="LevelList.NameSearch"/>.
+/// </summary>
+internal sealed record LevelQuery(LevelList List, string Text, int Skip, int Take);

@@ -1,0 +1,148 @@
+using System.Data.Common;
+using Dapper;
+
+namespace Chispa.Server.Storage;
+
+/// <summary>
+/// The SQL both databases understand. Subclasses supply connections, the schema and the locking that makes a
+/// read-then-write step atomic: SQLite takes the write lock when the transaction begins, PostgreSQL takes an
+/// advisory lock per key inside it.
+/// </summary>
+internal abstract partial class SqlChispaStore : IChispaStore
+{
+    protected const long AccountsLock = 1;
+    protected const long LevelsLock = 2;
+
+    private const string LevelColumns = """
+        SELECT l.id AS Id, l.kind AS Kind, l.name AS Name, l.likes AS Likes, l.best_seconds AS BestSeconds,
+               a.name AS Author, b.name AS Holder, l.song AS Song, l.background AS Background, l.blue AS Blue,
+               l.xs AS Xs, l.ys AS Ys, l.rotations AS Rotations, l.names AS Names
+        """;
+
+    private const string LevelJoins = """
+         FROM levels l JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
+        """;
+
+    protected abstract DbConnection CreateConnection();
+
+    /// <summary>The schema steps in order; step n brings the schema to version n + 1.</summary>
+    protected abstract IReadOnlyList<string> Migrations { get; }
+
+    /// <summary>Serialises writers that use the same key until the transaction ends.</summary>
+    protected abstract Task LockAsync(DbConnection connection, DbTransaction transaction, long key);
+
+    protected virtual async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
+    {
+        var connection = CreateConnection();
+        await connection.OpenAsync(cancel).ConfigureAwait(false);
+        return connection;
+    }
+
+    protected async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work)
+    {
+        await using var connection = await OpenAsync().ConfigureAwait(false);
+        return await work(connection).ConfigureAwait(false);
+    }
+
+    protected async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, params long[] locks)
+    {
+        await using var connection = await OpenAsync().ConfigureAwait(false);
+        await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
+        foreach (var key in locks)
+        {
+            await LockAsync(connection, transaction, key).ConfigureAwait(false);
+        }
+
+        var result = await work(connection, transaction).ConfigureAwait(false);
+        await transaction.CommitAsync().ConfigureAwait(false);
+        return result;
+    }
+
+    public virtual async Task MigrateAsync(CancellationToken cancel = default)
+    {
+        await WriteAsync(async (c, t) =>
+        {
+            await c.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_info (version BIGINT NOT NULL)", transaction: t).ConfigureAwait(false);
+            var version = await c.ExecuteScalarAsync<long?>("SELECT MAX(version) FROM schema_info", transaction: t).ConfigureAwait(false) ?? 0;
+            for (var step = (int)version; step < Migrations.Count; step++)
+            {
+                await c.ExecuteAsync(Migrations[step], transaction: t).ConfigureAwait(false);
+                await c.ExecuteAsync("INSERT INTO schema_info (version) VALUES (@v)", new { v = step + 1L }, t).ConfigureAwait(false);
+            }
+
+            return version;
+        }, AccountsLock).ConfigureAwait(false);
+    }
+
+    public async Task<bool> PingAsync(CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
+        return await connection.ExecuteScalarAsync<long>("SELECT 1").ConfigureAwait(false) == 1;
+    }
+
+    public Task<StoredUser?> FindUserAsync(string nameKey) => ReadAsync(c =>
+        c.QuerySingleOrDefaultAsync<StoredUser>(
+            "SELECT id AS Id, name AS Name, password_hash AS PasswordHash, email AS Email FROM users WHERE name_key = @nameKey",
+            new { nameKey }));
+
+    public Task<CreateUserOutcome> CreateUserAsync(string name, string nameKey, string passwordHash, string address, int perAddressPerDay, long dayStart, long now) =>
+        WriteAsync(async (c, t) =>
+        {
+            if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM users WHERE name_key = @nameKey", new { nameKey }, t).ConfigureAwait(false) > 0)
+            {
+                return CreateUserOutcome.NameTaken;
+            }
+
+            var today = await c.ExecuteScalarAsync<long>(
+                "SELECT COUNT(*) FROM users WHERE created_from = @address AND created_at >= @dayStart", new { address, dayStart }, t).ConfigureAwait(false);
+            if (today >= perAddressPerDay)
+            {
+                return CreateUserOutcome.TooManyFromAddress;
+            }
+
+            await InsertUserAsync(c, t, name, nameKey, passwordHash, address, now).ConfigureAwait(false);
+            return CreateUserOutcome.Created;
+        }, AccountsLock);
+
+    public Task<long> EnsureUserAsync(string name, string nameKey, string passwordHash, long now) =>
+        WriteAsync(async (c, t) =>
+            await c.ExecuteScalarAsync<long?>("SELECT id FROM users WHERE name_key = @nameKey", new { nameKey }, t).ConfigureAwait(false)
+            ?? await InsertUserAsync(c, t, name, nameKey, passwordHash, "", now).ConfigureAwait(false),
+            AccountsLock);
+
+    private static Task<long> InsertUserAsync(DbConnection c, DbTransaction t, string name, string nameKey, string passwordHash, string address, long now) =>
+        c.ExecuteScalarAsync<long>(
+            """
+            INSERT INTO users (name, name_key, password_hash, created_at, created_from, level_count)
+            VALUES (@name, @nameKey, @passwordHash, @now, @address, 0) RETURNING id
+            """,
+            new { name, nameKey, passwordHash, now, address }, t);
+
+    public Task SetPasswordAsync(long userId, string passwordHash) => WriteAsync((c, t) =>
+        c.ExecuteAsync("UPDATE users SET password_hash = @passwordHash WHERE id = @userId", new { userId, passwordHash }, t));
+
+    public Task RenameUserAsync(long userId, string name) => WriteAsync((c, t) =>
+        c.ExecuteAsync("UPDATE users SET name = @name WHERE id = @userId", new { userId, name }, t));
+
+    public Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now) => WriteAsync(async (c, t) =>
+    {
+        await c.ExecuteAsync("DELETE FROM sessions WHERE expires_at <= @now", new { now }, t).ConfigureAwait(false);
+        return await c.ExecuteAsync(
+            "INSERT INTO sessions (token_hash, user_id, expires_at) VALUES (@tokenHash, @userId, @expiresAt)",
+            new { tokenHash, userId, expiresAt }, t).ConfigureAwait(false);
+    });
+
+    public Task<long?> FindSessionUserAsync(string tokenHash, long now) => ReadAsync(c =>
+        c.ExecuteScalarAsync<long?>(
+            "SELECT user_id FROM sessions WHERE token_hash = @tokenHash AND expires_at > @now", new { tokenHash, now }));
+
+    public Task<int> CountLoginFailuresAsync(string address, long since) => ReadAsync(async c =>
+        (int)await c.ExecuteScalarAsync<long>(
+            "SELECT COUNT(*) FROM login_failures WHERE address = @address AND at >= @since", new { address, since }).ConfigureAwait(false));
+
+    public Task RecordLoginFailureAsync(string address, long now, long forgetBefore) => WriteAsync(async (c, t) =>
+    {
+        await c.ExecuteAsync("DELETE FROM login_failures WHERE at < @forgetBefore", new { forgetBefore }, t).ConfigureAwait(false);
+        return await c.ExecuteAsync("INSERT INTO login_failures (address, at) VALUES (@address, @now)", new { address, now }, t).ConfigureAwait(false);
+    });
+}

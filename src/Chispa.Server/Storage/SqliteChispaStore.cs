@@ -1,0 +1,126 @@
+using System.Data.Common;
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Chispa.Server.Storage;
+
+/// <summary>
+/// One SQLite file in WAL mode: readers never wait for the writer, and every transaction begins IMMEDIATE,
+/// so writers queue on the busy timeout instead of failing.
+/// </summary>
+internal sealed class SqliteChispaStore : SqlChispaStore
+{
+    private const int BusyTimeoutMs = 15_000;
+    private readonly string _connectionString;
+
+    public SqliteChispaStore(string connectionString)
+    {
+        var builder = new SqliteConnectionStringBuilder(connectionString)
+        {
+            DefaultTimeout = BusyTimeoutMs / 1000,
+            Pooling = true,
+        };
+        _connectionString = builder.ToString();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
+        if (!string.IsNullOrEmpty(folder) && builder.Mode != SqliteOpenMode.Memory)
+        {
+            Directory.CreateDirectory(folder);
+        }
+    }
+
+    protected override DbConnection CreateConnection() => new SqliteConnection(_connectionString);
+
+    protected override async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
+    {
+        var connection = await base.OpenAsync(cancel).ConfigureAwait(false);
+        await connection.ExecuteAsync($"PRAGMA busy_timeout = {BusyTimeoutMs}; PRAGMA synchronous = NORMAL;").ConfigureAwait(false);
+        return connection;
+    }
+
+    // SQLite holds its write lock from BEGIN IMMEDIATE on; nothing more to take.
+    protected override Task LockAsync(DbConnection connection, DbTransaction transaction, long key) => Task.CompletedTask;
+
+    public override async Task MigrateAsync(CancellationToken cancel = default)
+    {
+        await using (var connection = await OpenAsync(cancel).ConfigureAwait(false))
+        {
+            // WAL is a property of the file; set it once, outside any transaction.
+            await connection.ExecuteAsync("PRAGMA journal_mode = WAL;").ConfigureAwait(false);
+        }
+
+        await base.MigrateAsync(cancel).ConfigureAwait(false);
+    }
+
+    protected override IReadOnlyList<string> Migrations { get; } =
+    [
+        """
+        CREATE TABLE users (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            name TEXT NOT NULL,
+            name_key TEXT NOT NULL UNIQUE,
+            password_hash TEXT NOT NULL,
+            email TEXT NULL,
+            email_key TEXT NULL,
+            created_at INTEGER NOT NULL,
+            created_from TEXT NOT NULL,
+            level_count INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX users_email ON users (email_key);
+        CREATE INDEX users_created_from ON users (created_from, created_at);
+        CREATE INDEX users_by_levels ON users (level_count DESC, name_key);
+        CREATE TABLE sessions (
+            token_hash TEXT PRIMARY KEY,
+            user_id INTEGER NOT NULL,
+            expires_at INTEGER NOT NULL);
+        CREATE INDEX sessions_user ON sessions (user_id);
+        CREATE INDEX sessions_expiry ON sessions (expires_at);
+        CREATE TABLE levels (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            kind INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            name_key TEXT NOT NULL UNIQUE,
+            author_id INTEGER NOT NULL,
+            song INTEGER NOT NULL,
+            background TEXT NOT NULL,
+            blue TEXT NOT NULL,
+            xs TEXT NOT NULL,
+            ys TEXT NOT NULL,
+            rotations TEXT NOT NULL,
+            names TEXT NOT NULL,
+            hints TEXT NOT NULL,
+            likes INTEGER NOT NULL DEFAULT 0,
+            best_seconds INTEGER NULL,
+            best_user_id INTEGER NULL,
+            created_at INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL);
+        INSERT INTO sqlite_sequence (name, seq) VALUES ('levels', 120);
+        CREATE INDEX levels_by_likes ON levels (kind, likes DESC, id DESC, name_key);
+        CREATE INDEX levels_by_id ON levels (kind, id);
+        CREATE INDEX levels_by_author ON levels (author_id, id);
+        CREATE TABLE uploads (user_id INTEGER NOT NULL, at INTEGER NOT NULL);
+        CREATE INDEX uploads_by_user ON uploads (user_id, at);
+        CREATE TABLE likes (user_id INTEGER NOT NULL, level_id INTEGER NOT NULL, PRIMARY KEY (user_id, level_id));
+        CREATE INDEX likes_by_level ON likes (level_id);
+        CREATE TABLE marks (
+            seq INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL,
+            level_id INTEGER NOT NULL,
+            kind INTEGER NOT NULL,
+            UNIQUE (user_id, kind, level_id));
+        CREATE TABLE player_times (
+            user_id INTEGER NOT NULL,
+            level_id INTEGER NOT NULL,
+            seconds INTEGER NOT NULL,
+            at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, level_id));
+        CREATE INDEX player_times_by_level ON player_times (level_id);
+        CREATE TABLE login_failures (address TEXT NOT NULL, at INTEGER NOT NULL);
+        CREATE INDEX login_failures_by_address ON login_failures (address, at);
+        CREATE INDEX login_failures_by_time ON login_failures (at);
+        CREATE TABLE mail_log (email_key TEXT PRIMARY KEY, sent_at INTEGER NOT NULL);
+        CREATE TABLE password_resets (
+            token_hash TEXT PRIMARY KEY,
+            user_id INTEGER NOT NULL,
+            expires_at INTEGER NOT NULL);
+        """,
+    ];
+}

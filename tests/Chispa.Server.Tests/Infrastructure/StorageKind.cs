@@ -1,0 +1,7 @@
+namespace Chispa.Server.Tests.Infrastructure;
+
+public enum StorageKind
+{
+    Sqlite,
+    Postgres,
+}
