@@ -27,9 +27,18 @@ public sealed partial class LevelObject : Behaviour
     /// <summary>Bottom limit of the play area, world units.</summary>
     public float minimaY = -5.1f;
 
+    // Thread-static like the fire counter: the game has one thread, while headless tests run several
+    // worlds at once on parallel threads and must not deselect each other's objects.
+    [ThreadStatic]
+    private static EventoDespintar? _despin;
+
     /// <summary>The deselect-all signal: every enabled editor object of the scene subscribes its Despinta.</summary>
-    public static event EventoDespintar? Despin;
+    public static event EventoDespintar? Despin
+    {
+        add => _despin += value;
+        remove => _despin -= value;
+    }
 
     /// <summary>Raises <see cref="Despin"/>: every subscribed editor object clears its selection.</summary>
-    internal static void RaiseDespin() => Despin?.Invoke();
+    internal static void RaiseDespin() => _despin?.Invoke();
 }
