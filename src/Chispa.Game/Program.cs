@@ -39,7 +39,12 @@ public static class Program
         return 0;
     }
 
-    private static void RegisterScenes(SceneManager scenes) => ShowcaseScene.Register(scenes);
+    private static void RegisterScenes(SceneManager scenes)
+    {
+        ShowcaseScene.Register(scenes);
+        Content.Catalogue.CatalogueTestScene.Register(scenes);
+        Content.Catalogue.CatalogueGalleryScene.Register(scenes);
+    }
 }
 
 /// <summary>The command line: <c>--scene NAME --frames N --screenshot FILE.png [--data-dir DIR]</c>.</summary>

@@ -1,3 +1,5 @@
+using Chispa.Engine.UI;
+
 namespace Chispa.Game.Editor;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class BotonEditor : Behaviour
     protected override void Start()
     {
         levelHandler = World.MainCamera?.GetComponent<LevelHandler>();
+        GetComponent<Button>()?.SetAction(Pulsado);
     }
 
     /// <summary>What a press does: create this button's object at the origin as the user's choice.</summary>

@@ -16,11 +16,7 @@ public static class BalloonArt
     public static Sprite BalloonString { get; } = new Sprite("string")
         .Line(0.022f, Ink, V(0, 0), V(0.05f, -0.18f), V(-0.04f, -0.36f), V(0.03f, -0.52f), V(0, -0.66f));
 
-    public static Sprite RubberBall { get; } = new Sprite("rubber ball")
-        .Circle(V(0, 0), BallRadius, Ball(Color.FromHex("#9B7BFF"), Color.FromHex("#4B2BB0"), V(0, 0), BallRadius), InkLine)
-        .Line(0.05f, Color.FromHex("#FFD23F"), Arc(V(0, 0), BallRadius * 0.98f, 200, 340, 12))
-        .Line(0.05f, Color.FromHex("#FFD23F"), Arc(V(0, 0), BallRadius * 0.98f, 20, 160, 12))
-        .Shine(V(-0.1f, 0.12f), 0.05f);
+    public static Sprite RubberBall { get; } = MakeRubberBall();
 
     /// <summary>The golden winner ball with a star.</summary>
     public static Sprite WinnerBall { get; } = new Sprite("winner ball")
@@ -52,6 +48,28 @@ public static class BalloonArt
         {
             sprite.Polygon(Color.White.WithAlpha(0.35f), V(-r * 0.7f, -r * 0.3f), V(-r * 0.3f, -r * 0.15f), V(0, -r * 0.3f), V(r * 0.35f, -r * 0.15f), V(r * 0.75f, -r * 0.3f), V(r * 0.5f, -r * 0.75f), V(0, -r * 0.92f), V(-r * 0.5f, -r * 0.75f));
         }
+        return sprite;
+    }
+
+    private static Sprite MakeRubberBall()
+    {
+        const float r = BallRadius;
+        var sprite = new Sprite("rubber ball");
+        sprite.Circle(V(0, 0), r, Ball(Color.FromHex("#9B7BFF"), Color.FromHex("#4B2BB0"), V(0, 0), r), InkLine);
+        // A bright band round the middle, bowed like a stripe on a sphere.
+        var top = new List<Vector2>();
+        var bottom = new List<Vector2>();
+        for (var i = 0; i <= 12; i++)
+        {
+            var t = -1f + i / 6f;
+            var x = t * r * 0.93f;
+            var bow = 0.06f * (1 - t * t);
+            top.Add(V(x, 0.07f - bow));
+            bottom.Add(V(x, -0.07f - bow));
+        }
+        bottom.Reverse();
+        sprite.Add(new PolygonShape([.. top, .. bottom], Fill.Vertical(Color.FromHex("#FFE066"), Color.FromHex("#F0A000"), 0.07f, -0.13f), ThinInk));
+        sprite.Shine(V(-0.1f, 0.14f), 0.05f);
         return sprite;
     }
 

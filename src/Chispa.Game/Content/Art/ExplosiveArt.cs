@@ -11,6 +11,11 @@ public static class ExplosiveArt
 
     public static Sprite TimedBarrel { get; } = MakeBarrel(WoodLight, WoodMid, WoodDark, timed: true);
 
+    /// <summary>The countdown's display plate, drawn over the barrel's own.</summary>
+    public static Sprite DigitPlate { get; } = new Sprite("digit plate")
+        .Box(V(0, 0), V(0.48f, 0.3f), 0.05f, Color.FromHex("#1B1F24"), InkLine)
+        .Box(V(0, 0), V(0.42f, 0.24f), 0.04f, Color.FromHex("#12301A"));
+
     public static Sprite PowderBarrel { get; } = MakeBarrel(Color.FromHex("#FF6B5A"), Color.FromHex("#C8332A"), Color.FromHex("#7E1A16"), timed: false);
 
     public static Sprite Rocket { get; } = MakeRocket();

@@ -38,16 +38,25 @@ internal static class Explosives
         var burn = new BurnProfile(3f, 0.3f, 0.4f) { LargeFire = true, Remains = b.ExtraNamed(CatalogueNames.Explosion1), Remains2 = b.ExtraNamed(CatalogueNames.CenizasMadera) };
         var area = FireAreas.AddBox(barrel, size + new Vector2(0.2f, 0.2f), Vector2.Zero, burn, b.Looks);
 
+        // The barrel itself shows "30" (what an editor copy keeps); the countdown's own plate and digits cover it in play.
+        Digits(barrel, DrawOrder.Objects);
         var clock = TemplateKit.Child(barrel, CatalogueNames.TiempoBarril, Vector2.Zero);
-        var digits = clock.AddComponent<TextMesh>();
-        digits.Text = "30";
-        digits.FontSize = 0.22f;
-        digits.Color = Color.FromHex("#7CFF6B");
-        digits.SortingOrder = DrawOrder.Objects + 1;
+        TemplateKit.Art(clock, ExplosiveArt.DigitPlate, DrawOrder.Objects + 1);
+        var digits = Digits(clock, DrawOrder.Objects + 1);
         var countdown = clock.AddComponent<BarrilTiempo>();
         countdown.text = digits;
         countdown.ratioBarril = area.GameObject;
         TemplateKit.Selector(barrel, RectF.FromCenter(Vector2.Zero, size));
+    }
+
+    private static TextMesh Digits(GameObject obj, int order)
+    {
+        var digits = obj.AddComponent<TextMesh>();
+        digits.Text = "30";
+        digits.FontSize = 0.22f;
+        digits.Color = Color.FromHex("#7CFF6B");
+        digits.SortingOrder = order;
+        return digits;
     }
 
     private static void PowderBarrel(CatalogueBuilder b)
