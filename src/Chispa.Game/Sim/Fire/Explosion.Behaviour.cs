@@ -1,0 +1,17 @@
+namespace Chispa.Game.Sim.Fire;
+
+public sealed partial class Explosion
+{
+    [NotCopied]
+    private bool _timerStarted;
+
+    // The push itself is done by the pushed object's CosasObjeto; the blast only has to go away.
+    protected override void FixedUpdate()
+    {
+        if (!_timerStarted)
+        {
+            _timerStarted = true;
+            Invoke(() => World.Destroy(GameObject), tiempoMuerte);
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Collections;
+using Chispa.Engine.Physics;
+using Chispa.Game.Core;
+
+namespace Chispa.Game.Sim.Fire;
+
+public sealed partial class Mina
+{
+    /// <summary>Seconds from a contact's start to the mine being armed.</summary>
+    public const float ArmingSeconds = 1f;
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!soyVirgen)
+        {
+            GoOff();
+        }
+        StartCoroutine(EsperaUnPoquillo());
+    }
+
+    private void GoOff()
+    {
+        if (explosionMina is not null)
+        {
+            var container = World.Find(FireNames.RemainsContainer)?.Transform;
+            World.Instantiate(explosionMina, Transform.Position, Quaternion.Identity, container);
+        }
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.GetComponent<FSBurnable>() is { isBurning: true })
+            {
+                ControlMenus.cuentaFuegos -= 1;
+            }
+        }
+        World.Destroy(GameObject);
+    }
+
+    /// <summary>The arming delay: one second of game time after a contact starts.</summary>
+    private IEnumerator EsperaUnPoquillo()
+    {
+        yield return new WaitForSeconds(ArmingSeconds);
+        soyVirgen = false;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Chispa.Engine;
+using Chispa.Engine.Audio;
+using Chispa.Game.Presentation.Audio;
+using Chispa.Game.Sim.Fire;
+using Chispa.Game.Sim.Fire.Look;
+using Chispa.Game.Tests.Core;
+
+namespace Chispa.Game.Tests.Sim.Fire;
+
+public sealed class FireLookTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fire_shows_flames_embers_smoke_a_glow_and_its_crackle_in_its_colours(bool blue)
+    {
+        using var scene = new FireWorld();
+        RenderingSystem.Of(scene.World).DrawWithoutRenderer = true;
+        var palette = blue ? FirePalette.Blue : FirePalette.Red;
+        var wood = scene.Burnable("Wood", Vector2.Zero, b =>
+        {
+            FireLook.Equip(b, palette);
+            b.burnTime = 10;
+            b.isBurning = true;
+        });
+        scene.World.Log.Clear();
+
+        scene.Step(20);
+
+        var pieces = wood.FireChild()!.Transform.Children.Select(c => c.GameObject.Name);
+        Assert.Equal(["FireParticles(Clone)", "SmokeParticles(Clone)", "FireLight(Clone)", "FireAudio(Clone)"], pieces);
+        Assert.Equal(0, scene.World.Log.WarningCount);
+        var glows = scene.World.WorldDraw.Commands.Where(c => c.Kind == DrawCommandKind.Glow).ToList();
+        Assert.True(glows.Count > 5, $"{glows.Count} glows");
+        var light = wood.FireChild()!.GetComponentInChildren<Light2D>()!;
+        Assert.Equal(blue, light.Color.B > light.Color.R);
+    }
+
+    [Fact]
+    public void Burning_wood_chars_as_its_time_runs_out_and_stays_charred_when_put_out()
+    {
+        using var scene = new FireWorld();
+        var plank = scene.Plank("tabla2", Vector2.Zero, r =>
+        {
+            FireLook.Equip(r, FirePalette.Red);
+            r.burnTime = 2;
+            r.isBurning = true;
+        });
+        var sprite = plank.AddComponent<SpriteRenderer>();
+        FireWorld.RatioOf(plank).Enabled = true;
+
+        scene.StepSeconds(1);
+        var halfway = sprite.Color;
+        FireWorld.RatioOf(plank).extinguishFire();
+        scene.StepSeconds(0.5f);
+
+        Assert.InRange(halfway.R, 0.4f, 0.8f);
+        Assert.Equal(halfway, sprite.Color);
+    }
+
+    [Fact]
+    public void A_blast_plays_its_bomb_and_leaves_with_its_flash_ring_and_debris()
+    {
+        using var host = new HeadlessHost();
+        AudioScene.Build(host.World);
+        var blast = host.World.Instantiate(BlastLook.Create(host.World, "ExplosionMina"), new Vector3(2, 0, 0), Quaternion.Identity);
+
+        host.Step();
+        Assert.True(host.World.Find(SceneAudio.SoundHolderName + "/bomba")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(FireNames.ExplosionTag, blast.Tag);
+        host.StepSeconds(0.5f);
+        Assert.Null(blast.Transform.Find("ShockRing"));
+        Assert.Null(blast.Transform.Find("Flash"));
+        host.StepSeconds(1.6f);
+
+        Assert.False(GameObject.IsAlive(blast));
+    }
+
+    [Theory]
+    [InlineData("CenizasMadera", "madera-rota", RemainsLook.Seconds)]
+    [InlineData(FireworksLook.TemplateName, "fireworks", FireworksLook.Seconds)]
+    public void Remains_and_fireworks_play_their_sound_and_go_away(string name, string sound, float seconds)
+    {
+        using var host = new HeadlessHost();
+        AudioScene.Build(host.World);
+        var template = name == FireworksLook.TemplateName ? FireworksLook.Create(host.World) : RemainsLook.Ashes(host.World, name, FirePalette.Red);
+        var effect = host.World.Instantiate(template);
+
+        host.Step();
+        Assert.True(host.World.Find(SceneAudio.SoundHolderName + "/" + sound)!.GetComponent<AudioSource>()!.IsPlaying);
+        host.StepSeconds(seconds + 0.1f);
+
+        Assert.False(GameObject.IsAlive(effect));
+    }
+}
