@@ -9,6 +9,7 @@ public sealed partial class ControlMenus
     /// </summary>
     public void winEditor()
     {
+        Log.Info("winEditor: the test play was won.");
         OnTerminaLinea();
         pintaPistas?.SetActive(false);
         PlaySonido("aplausos1");
