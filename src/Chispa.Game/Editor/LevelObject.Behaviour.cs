@@ -29,7 +29,7 @@ public sealed partial class LevelObject
     {
         if (seleccion)
         {
-            RaiseDespin();
+            RaiseDespin(this);
             seleccion = true;
             Pinta();
         }
@@ -47,7 +47,7 @@ public sealed partial class LevelObject
 
     protected override void OnPointerDown()
     {
-        RaiseDespin();
+        RaiseDespin(this);
         seleccion = true;
         Pinta();
         var position = Transform.Position;

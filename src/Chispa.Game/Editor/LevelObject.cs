@@ -39,6 +39,23 @@ public sealed partial class LevelObject : Behaviour
         remove => _despin -= value;
     }
 
-    /// <summary>Raises <see cref="Despin"/>: every subscribed editor object clears its selection.</summary>
-    internal static void RaiseDespin() => _despin?.Invoke();
+    /// <summary>
+    /// Raises <see cref="Despin"/> for the world of <paramref name="from"/>: every subscribed editor object
+    /// clears its selection. Objects of another world on this thread (a finished test run) are skipped.
+    /// </summary>
+    internal static void RaiseDespin(LevelObject from)
+    {
+        if (_despin is null)
+        {
+            return;
+        }
+        foreach (var listener in _despin.GetInvocationList())
+        {
+            if (listener.Target is LevelObject other && other.World != from.World)
+            {
+                continue;
+            }
+            ((EventoDespintar)listener)();
+        }
+    }
 }
