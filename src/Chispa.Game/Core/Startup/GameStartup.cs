@@ -17,6 +17,7 @@ public static class GameStartup
         SoundLibrary.RegisterAll(world.Resources);
         SceneRegistry.RegisterAll(world);
         ShowcaseScene.Register(world.Scenes);
+        EditorTour.Register(world.Scenes);
         foreach (var link in options.IgnoredLinks)
         {
             world.Log.Warning($"Ignoring the link '{link}': it names no level (chispa://level/N).");
