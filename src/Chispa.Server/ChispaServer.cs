@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Security.Cryptography;
 using Chispa.Server.Configuration;
 using Chispa.Server.Hosting;
@@ -32,7 +33,17 @@ public static class ChispaServer
             return 1;
         }
 
-        await PrepareAsync(app, CancellationToken.None).ConfigureAwait(false);
+        try
+        {
+            await PrepareAsync(app, CancellationToken.None).ConfigureAwait(false);
+        }
+        catch (DbException e)
+        {
+            await Console.Error.WriteLineAsync("Chispa server cannot reach its database: " + e.Message).ConfigureAwait(false);
+            await app.DisposeAsync().ConfigureAwait(false);
+            return 1;
+        }
+
         await app.RunAsync().ConfigureAwait(false);
         return 0;
     }
@@ -69,8 +80,17 @@ public static class ChispaServer
             app.Logger.LogWarning("No sealing key was given to the embedded server; a random development pair is in use for this run.");
         }
 
-        await PrepareAsync(app, cancel).ConfigureAwait(false);
-        await app.StartAsync(cancel).ConfigureAwait(false);
+        try
+        {
+            await PrepareAsync(app, cancel).ConfigureAwait(false);
+            await app.StartAsync(cancel).ConfigureAwait(false);
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new RunningChispaServer(app, new Uri(address.TrimEnd('/') + "/"), key, iv);
     }

@@ -24,6 +24,23 @@ public abstract class ConcurrencyTests<TFixture>(TFixture fixture) : IClassFixtu
     }
 
     [ServerFact]
+    public async Task Two_server_instances_on_one_database_share_the_quota_likes_and_tokens()
+    {
+        await using var second = await ServerHarness.StartAsync(fixture.Kind, Server.SharedStorage);
+        var user = await Server.NewUserAsync();
+        ServerHarness[] servers = [Server, second];
+        var replies = await Task.WhenAll(Enumerable.Range(0, 30).Select(i =>
+            servers[i % 2].UploadAsync(user, $"Shared {i:D2} {user.Name}", TestLevels.Small())));
+        Assert.Equal(15, replies.Count(r => r.Body == "ok"));
+        Assert.Equal("15", (await second.GetAsync($"levels-today.php?user={user.Name}")).Body);
+
+        var id = await Server.UploadNewAsync(await Server.NewUserAsync());
+        var taps = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => servers[i % 2].SealedAsync("likes.php", user.Name, id, user.Token)));
+        Assert.Equal((10, 10), (taps.Count(r => r.Body == "sumado"), taps.Count(r => r.Body == "restado")));
+        Assert.Equal("dislike", (await second.GetAsync($"como-like.php?name_jugador={user.Name}&id_nivel={id}")).Body);
+    }
+
+    [ServerFact]
     public async Task Parallel_likes_toggle_exactly_once_each_and_keep_the_count_right()
     {
         var author = await Server.NewUserAsync();

@@ -11,7 +11,8 @@ namespace Chispa.Server.Tests;
 public abstract class OfficialLevelTests<TFixture>(TFixture fixture) : IClassFixture<TFixture>
     where TFixture : ServerFixture
 {
-    private static readonly string[] Intro = ["['1']", "['Night']", "[false]", "[0,2.5]", "[-1,3]", "[false,true]", "['tabla4','Salida']"];
+    // The wall stands outside the editor's area: official levels are the operator's and may.
+    private static readonly string[] Intro = ["['1']", "['Night']", "[false]", "[0,2.5,9.5]", "[-1,3,-6]", "[false,true,false]", "['tabla4','Salida','pared']"];
 
     [ServerFact]
     public async Task Seeded_levels_take_their_ids_and_official_uploads_follow_them()
@@ -40,7 +41,7 @@ public abstract class OfficialLevelTests<TFixture>(TFixture fixture) : IClassFix
         Assert.Equal([(1, "First steps"), (2, "Level 2")], list.Levels.Select(l => (l.Id, l.Name)));
         Assert.All(list.Levels, l => Assert.Equal(("2", "Oficial"), (l.Kind, l.Author)));
         Assert.True(LevelRecord.TryParse((await server.GetAsync("custom-level.php?id=1")).Body, out var first));
-        Assert.Equal(("1*2#00:04#1*2;2*3", 2, "Night"), (first.HintsText, first.Content.Objects.Count, first.Content.Background));
+        Assert.Equal(("1*2#00:04#1*2;2*3", 3, "Night"), (first.HintsText, first.Content.Objects.Count, first.Content.Background));
         Assert.True(LevelRecord.TryParse((await server.GetAsync("custom-level.php?id=2")).Body, out var second));
         Assert.Equal(TestLevels.Small("Snow"), second.Content);
         Assert.Equal("removed", (await server.GetAsync("custom-level.php?id=3")).Body);

@@ -11,27 +11,43 @@ command -v wrk >/dev/null || { echo "wrk is needed (apt-get install wrk)" >&2; e
 command -v python3 >/dev/null || { echo "python3 is needed to fill the database" >&2; exit 1; }
 
 WORK=$(mktemp -d)
-SERVER=""
+SERVERS=()
 cleanup() {
-  [ -n "$SERVER" ] && kill "$SERVER" 2>/dev/null && wait "$SERVER" 2>/dev/null
+  for pid in "${SERVERS[@]}"; do
+    kill "$pid" 2>/dev/null && wait "$pid" 2>/dev/null
+  done
   rm -rf "$WORK"
 }
 trap cleanup EXIT
 
 dotnet build -c Release src/Chispa.Server -o "$WORK/bin" -v quiet -nologo >/dev/null
-for PORT in $(seq 18080 18180); do
-  (exec 3<>"/dev/tcp/127.0.0.1/$PORT") 2>/dev/null || break
-done
+free_port() {
+  local port
+  for port in $(seq "$1" $(($1 + 100))); do
+    (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null || { echo "$port"; return; }
+  done
+}
+
 PAIR=$(head -c 48 /dev/urandom | base64 | tr -dc 'A-Za-z0-9' | head -c 32)
-"$WORK/bin/Chispa.Server" --urls "http://127.0.0.1:$PORT" --contentRoot "$WORK" \
-  --Chispa:Sealing:Key="$PAIR" --Chispa:Sealing:IV="$PAIR" \
-  --Chispa:Storage:ConnectionString="Data Source=$WORK/levels.db" \
-  --Chispa:OfficialLevels="$WORK/no-official-levels" --Logging:LogLevel:Default=Warning >"$WORK/server.log" 2>&1 &
-SERVER=$!
-for _ in $(seq 1 100); do
-  curl -fs "http://127.0.0.1:$PORT/health" >/dev/null 2>&1 && break
-  sleep 0.2
-done
+SERVERS=()
+start_server() {
+  local port=$1
+  shift
+  "$WORK/bin/Chispa.Server" --urls "http://127.0.0.1:$port" --contentRoot "$WORK" \
+    --Chispa:Sealing:Key="$PAIR" --Chispa:Sealing:IV="$PAIR" \
+    --Chispa:Storage:ConnectionString="Data Source=$WORK/levels.db" \
+    --Chispa:OfficialLevels="$WORK/no-official-levels" --Logging:LogLevel:Default=Warning "$@" >>"$WORK/server.log" 2>&1 &
+  SERVERS+=($!)
+  for _ in $(seq 1 100); do
+    curl -fs "http://127.0.0.1:$port/health" >/dev/null 2>&1 && return
+    sleep 0.2
+  done
+  echo "the server on port $port did not start" >&2
+  exit 1
+}
+
+PORT=$(free_port 18080)
+start_server "$PORT"
 
 # The server made the schema; fill it beside the running server (WAL lets both use the file).
 python3 - "$WORK/levels.db" <<'PY'
@@ -55,20 +71,36 @@ UPDATE users SET level_count = (SELECT COUNT(*) FROM levels WHERE author_id = us
 db.commit()
 PY
 
+# Random pages among the first hundred of the two big lists, as browsing players ask for them.
+cat >"$WORK/random-pages.lua" <<'LUA'
+math.randomseed(os.time())
+request = function()
+  return wrk.format("GET", "/levels.php?pn=" .. math.random(1, 100) .. (math.random() < 0.5 and "&bytime=si" or ""))
+end
+LUA
+
 run() {
-  local label=$1 path=$2
-  wrk -t"$THREADS" -c"$CONNECTIONS" -d1s "http://127.0.0.1:$PORT/$path" >/dev/null
+  local label=$1 port=$2 path=$3 script=${4:-}
+  local extra=()
+  [ -n "$script" ] && extra=(-s "$script")
+  wrk -t"$THREADS" -c"$CONNECTIONS" -d1s "${extra[@]}" "http://127.0.0.1:$port/$path" >/dev/null
   local out
-  out=$(wrk -t"$THREADS" -c"$CONNECTIONS" -d"${DURATION}s" --latency "http://127.0.0.1:$PORT/$path")
+  out=$(wrk -t"$THREADS" -c"$CONNECTIONS" -d"${DURATION}s" --latency "${extra[@]}" "http://127.0.0.1:$port/$path")
   printf '%-28s %12s req/s   p50 %8s   p99 %8s\n' "$label" \
     "$(awk '/Requests\/sec/ {print $2}' <<<"$out")" \
     "$(awk '$1 == "50%" {print $2}' <<<"$out")" \
     "$(awk '$1 == "99%" {print $2}' <<<"$out")"
 }
 
+# A second process on the same file with the list cache off: every request goes to the database.
+UNCACHED=$(free_port $((PORT + 1)))
+start_server "$UNCACHED" --Chispa:ListCacheSeconds=0
+
 echo "wrk, $THREADS threads, $CONNECTIONS connections, ${DURATION}s per run, 100 000 levels"
-run "bare endpoint /" ""
-run "levels.php page 1" "levels.php?pn=1"
-run "levels.php page 500" "levels.php?pn=500"
-run "levels.php newest" "levels.php?pn=1&bytime=si"
-run "levels.php by author" "levels.php?pn=1&byusuario=author7"
+run "bare endpoint /" "$PORT" ""
+run "levels.php page 1" "$PORT" "levels.php?pn=1"
+run "levels.php page 500" "$PORT" "levels.php?pn=500"
+run "levels.php newest" "$PORT" "levels.php?pn=1&bytime=si"
+run "levels.php by author" "$PORT" "levels.php?pn=1&byusuario=author7"
+run "uncached page 1" "$UNCACHED" "levels.php?pn=1"
+run "uncached random pages" "$UNCACHED" "levels.php" "$WORK/random-pages.lua"

@@ -94,7 +94,7 @@ public abstract class Collider2D : Component
     /// <summary>Whether a world point lies inside this collider (false while it is not in the physics world).</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        System?.EnsureSynced();
+        System?.SyncForQuery();
         var p = point.ToAether();
         foreach (var f in Fixtures)
         {

@@ -103,20 +103,22 @@ public sealed partial class Physics2DWorld
             WakeBodyOf(pair.A);
             WakeBodyOf(pair.B);
         }
+        var listensA = Listens(pair.A);
+        var listensB = Listens(pair.B);
+        if (!listensA && !listensB && phase == ContactPhase.Stay)
+        {
+            // Most resting pairs have no one to tell; skipping them keeps a level at rest cheap.
+            return;
+        }
         Collision2D? forA = null;
         Collision2D? forB = null;
-        if (!trigger)
+        if (!trigger && (listensA || listensB))
         {
-            var listensA = Listens(pair.A);
-            var listensB = Listens(pair.B);
-            if (listensA || listensB)
-            {
-                var (pointsA, pointsB) = phase == ContactPhase.Exit ? ([], []) : PointsOf(pair);
-                var velocityA = VelocityOf(pair.A);
-                var velocityB = VelocityOf(pair.B);
-                forA = listensA ? new Collision2D(pair.B, pair.A, pointsA, velocityB - velocityA) : null;
-                forB = listensB ? new Collision2D(pair.A, pair.B, pointsB, velocityA - velocityB) : null;
-            }
+            var (pointsA, pointsB) = phase == ContactPhase.Exit ? ([], []) : PointsOf(pair);
+            var velocityA = VelocityOf(pair.A);
+            var velocityB = VelocityOf(pair.B);
+            forA = listensA ? new Collision2D(pair.B, pair.A, pointsA, velocityB - velocityA) : null;
+            forB = listensB ? new Collision2D(pair.A, pair.B, pointsB, velocityA - velocityB) : null;
         }
         _events.Add(new ContactEvent(pair, phase, trigger, forA, forB));
     }
@@ -199,9 +201,10 @@ public sealed partial class Physics2DWorld
             return;
         }
         _receivers.Clear();
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour { Awoken: true, IsDestroyed: false } b && (b.Callbacks & BehaviourCallbacks.Contacts) != 0)
+            if (components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && (b.Callbacks & BehaviourCallbacks.Contacts) != 0)
             {
                 _receivers.Add(b);
             }
@@ -267,9 +270,11 @@ public sealed partial class Physics2DWorld
 
     private static bool HasContactReceivers(GameObject obj)
     {
-        foreach (var c in obj.Components)
+        // Index loop: the list is exposed as an interface, and this runs for every pair in every step.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour { Awoken: true } b && (b.Callbacks & BehaviourCallbacks.Contacts) != 0)
+            if (components[i] is Behaviour { Awoken: true } b && (b.Callbacks & BehaviourCallbacks.Contacts) != 0)
             {
                 return true;
             }

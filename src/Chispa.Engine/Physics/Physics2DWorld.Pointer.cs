@@ -11,8 +11,11 @@ namespace Chispa.Engine.Physics;
 public sealed partial class Physics2DWorld
 {
     private const int IgnoreRaycastLayer = 2;
+    private const int CameraRecheckFrames = 30;
     private readonly List<Collider2D> _pickBuffer = [];
     private Collider2D? _pressed;
+    private Camera? _camera;
+    private long _cameraFoundFrame = long.MinValue;
 
     public override void PreUpdate()
     {
@@ -49,7 +52,7 @@ public sealed partial class Physics2DWorld
     /// <summary>The topmost collider under a screen point through the main camera, or null.</summary>
     public Collider2D? PickAt(Vector2 screenPoint)
     {
-        if (_game.MainCamera is not { } camera)
+        if (FindCamera() is not { } camera)
         {
             return null;
         }
@@ -57,6 +60,25 @@ public sealed partial class Physics2DWorld
         var top = _pickBuffer.Count > 0 ? _pickBuffer[0] : null;
         _pickBuffer.Clear();
         return top;
+    }
+
+    /// <summary>
+    /// The main camera. The lookup walks the whole scene, too much for every frame: a camera found is
+    /// kept (checked again every few frames), and without one the search waits for pointer activity.
+    /// </summary>
+    private Camera? FindCamera()
+    {
+        var frame = _game.Time.FrameCount;
+        var input = _game.Input;
+        var search = _camera is { IsDestroyed: false } c && c.GameObject.ActiveInHierarchy
+            ? frame - _cameraFoundFrame >= CameraRecheckFrames
+            : input.PrimaryDown || input.PrimaryHeld || input.PrimaryUp || input.PointerDelta != Vector2.Zero || frame - _cameraFoundFrame >= CameraRecheckFrames;
+        if (search)
+        {
+            _camera = _game.MainCamera;
+            _cameraFoundFrame = frame;
+        }
+        return _camera is { IsDestroyed: false } found && found.GameObject.ActiveInHierarchy ? found : null;
     }
 
     private void SendPointer(Collider2D collider, Action<Behaviour> call)

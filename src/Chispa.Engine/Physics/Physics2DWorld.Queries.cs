@@ -41,7 +41,7 @@ public sealed partial class Physics2DWorld
         {
             return 0;
         }
-        EnsureSynced();
+        SyncForQuery();
         _queryPoint = point.ToAether();
         _queryMask = layerMask;
         var box = new AABB(_queryPoint - new AVector2(1e-4f), _queryPoint + new AVector2(1e-4f));
@@ -59,7 +59,7 @@ public sealed partial class Physics2DWorld
         {
             return results;
         }
-        EnsureSynced();
+        SyncForQuery();
         _queryShape = new ACircleShape(radius, 0f) { Position = center.ToAether() };
         _queryMask = layerMask;
         var box = new AABB(center.ToAether() - new AVector2(radius), center.ToAether() + new AVector2(radius));
@@ -69,6 +69,9 @@ public sealed partial class Physics2DWorld
         CopySorted(results);
         return results;
     }
+
+    /// <summary>Queries see transforms as they are now, moved by code since the last step or not.</summary>
+    internal void SyncForQuery() => Sync();
 
     private bool PointQuery(Fixture fixture)
     {

@@ -38,7 +38,19 @@ internal static class ShapeFactory
         var vertices = new Vertices(points.Length);
         foreach (var p in points)
         {
-            vertices.Add(p.ToAether());
+            // Corners that coincide would give Aether an edge without a normal.
+            if (vertices.Count == 0 || NVector2.DistanceSquared(vertices[^1].ToNumerics(), p) > MinArea)
+            {
+                vertices.Add(p.ToAether());
+            }
+        }
+        if (vertices.Count > 1 && NVector2.DistanceSquared(vertices[0].ToNumerics(), vertices[^1].ToNumerics()) <= MinArea)
+        {
+            vertices.RemoveAt(vertices.Count - 1);
+        }
+        if (vertices.Count < 3)
+        {
+            return;
         }
         if (area < 0)
         {

@@ -42,9 +42,16 @@ internal sealed class ServerSettings
     /// <summary>PBKDF2 rounds for new password hashes; stored with each hash, so it can be raised later.</summary>
     public int PasswordIterations { get; init; } = 210_000;
 
+    /// <summary>How long a "levels.php" page may be served from memory; zero turns the cache off.</summary>
+    public TimeSpan ListCacheLifetime { get; init; } = TimeSpan.FromSeconds(2);
+
     public MailSettings Mail { get; init; } = new();
 
     public const string SectionName = "Chispa";
+
+    /// <summary>Where the standalone server keeps its SQLite file and outbox unless told otherwise: the user's data folder, never the source tree.</summary>
+    public static string DefaultDataFolder =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Chispa", "server");
 
     public static ServerSettings Read(IConfiguration configuration, string contentRoot)
     {
@@ -54,7 +61,7 @@ internal sealed class ServerSettings
         if (string.IsNullOrWhiteSpace(connection))
         {
             connection = provider == StorageProvider.Sqlite
-                ? $"Data Source={Path.Combine(contentRoot, "chispa.db")}"
+                ? $"Data Source={Path.Combine(DefaultDataFolder, "chispa.db")}"
                 : throw new InvalidOperationException("Chispa:Storage:ConnectionString is required for the postgres provider.");
         }
 
@@ -73,6 +80,7 @@ internal sealed class ServerSettings
             TokenLifetime = TimeSpan.FromDays(ReadInt(section, "TokenLifetimeDays", 30, 1)),
             LoginFailuresPerAddress = ReadInt(section, "LoginFailuresPerAddress", 10, 1),
             PasswordIterations = ReadInt(section, "PasswordIterations", 210_000, 1),
+            ListCacheLifetime = TimeSpan.FromSeconds(ReadInt(section, "ListCacheSeconds", 2, 0)),
             Mail = ReadMail(section.GetSection("Mail"), contentRoot),
         };
     }
@@ -105,7 +113,7 @@ internal sealed class ServerSettings
         SmtpUser = NullIfEmpty(mail["SmtpUser"]),
         SmtpPassword = NullIfEmpty(mail["SmtpPassword"]),
         From = ReadText(mail, "From", "chispa@localhost"),
-        Outbox = Path.GetFullPath(ReadText(mail, "Outbox", "outbox"), contentRoot),
+        Outbox = Path.GetFullPath(ReadText(mail, "Outbox", Path.Combine(DefaultDataFolder, "outbox")), contentRoot),
     };
 
     /// <summary>The repository's official levels, found from the content root or any folder above it.</summary>

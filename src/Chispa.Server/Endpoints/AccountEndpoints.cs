@@ -18,7 +18,7 @@ internal static class AccountEndpoints
     }
 
     internal static async Task<IResult> LoginAsync(
-        HttpContext context, IChispaStore store, Sessions sessions, ServerSettings settings, ServerClock clock)
+        HttpContext context, IChispaStore store, Sessions sessions, ServerSettings settings, ServerClock clock, ListCache cache)
     {
         var request = context.Request;
         if (!QueryValues.TryText(request, "user", out var name) || !QueryValues.TryText(request, "clave", out var password)
@@ -32,7 +32,7 @@ internal static class AccountEndpoints
         var windowStart = now - (long)settings.LoginWindow.TotalSeconds;
         if (await store.CountLoginFailuresAsync(address, windowStart) >= settings.LoginFailuresPerAddress)
         {
-            return Results.Text(Replies.TooMany, "text/plain; charset=utf-8", statusCode: StatusCodes.Status429TooManyRequests);
+            return Replies.Text(Replies.TooMany, StatusCodes.Status429TooManyRequests);
         }
 
         if (!GameVersion.IsAccepted(version, settings.MinVersion))
@@ -51,6 +51,7 @@ internal static class AccountEndpoints
         {
             // Created through a sealed request, the name lost its accents; the login carries them.
             await store.RenameUserAsync(user.Id, name);
+            cache.Invalidate();
         }
 
         var token = await sessions.IssueAsync(user.Id);

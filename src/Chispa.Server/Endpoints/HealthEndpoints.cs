@@ -1,3 +1,4 @@
+using Chispa.Server.Http;
 using Chispa.Server.Storage;
 
 namespace Chispa.Server.Endpoints;
@@ -8,7 +9,7 @@ internal static class HealthEndpoints
     public static IEndpointRouteBuilder MapHealthEndpoints(this IEndpointRouteBuilder routes)
     {
         routes.MapGet("/health", HealthAsync);
-        routes.MapGet("/", () => Results.Text("Chispa game server", "text/plain; charset=utf-8"));
+        routes.MapGet("/", () => Replies.Text("Chispa game server"));
         return routes;
     }
 
@@ -18,7 +19,7 @@ internal static class HealthEndpoints
         {
             if (await store.PingAsync(cancel))
             {
-                return Results.Text("ok", "text/plain; charset=utf-8");
+                return Replies.Text(Replies.Ok);
             }
         }
         catch (System.Data.Common.DbException e)
@@ -26,6 +27,6 @@ internal static class HealthEndpoints
             loggers.CreateLogger(typeof(HealthEndpoints)).LogWarning("Health check: the database does not answer: {Reason}", e.Message);
         }
 
-        return Results.Text("unavailable", "text/plain; charset=utf-8", statusCode: StatusCodes.Status503ServiceUnavailable);
+        return Replies.Text("unavailable", StatusCodes.Status503ServiceUnavailable);
     }
 }

@@ -21,7 +21,7 @@ internal static class LevelEndpoints
     }
 
     internal static async Task<IResult> AddLevelAsync(
-        HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions, ServerSettings settings, ServerClock clock)
+        HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions, ServerSettings settings, ServerClock clock, ListCache cache)
     {
         if (!sealedValues.TryOpen(context.Request, 6, out var values) || values[2] is not ("True" or "False"))
         {
@@ -36,13 +36,14 @@ internal static class LevelEndpoints
         }
 
         var official = TextKeys.Key(user.Name) == TextKeys.Key(settings.OfficialAccount);
-        if (!IsAcceptedName(name, official) || !RecordContents.TryRead(form, hints, out var content))
+        if (!IsAcceptedName(name, official) || !RecordContents.TryRead(form, hints, official, out var content))
         {
             return Replies.Text(Replies.Invalid);
         }
 
         var (outcome, _) = await store.UploadLevelAsync(
             new LevelUpload(user.Id, official, name, overwrite, content, settings.DailyUploads, clock.DayStart, clock.Now));
+        cache.Invalidate();
         return Replies.Text(outcome switch
         {
             UploadOutcome.Created or UploadOutcome.Replaced => Replies.Ok,
@@ -80,7 +81,7 @@ internal static class LevelEndpoints
         return Replies.Text(level is null ? Replies.Removed : RecordWriter.Single(level));
     }
 
-    internal static async Task<IResult> DeleteLevelAsync(HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions)
+    internal static async Task<IResult> DeleteLevelAsync(HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions, ListCache cache)
     {
         if (!sealedValues.TryOpen(context.Request, 3, out var values) || !QueryValues.TryParseId(values[1], out var levelId))
         {
@@ -93,7 +94,9 @@ internal static class LevelEndpoints
             return Replies.Text(Replies.BadToken);
         }
 
-        return Replies.Text(await store.DeleteLevelAsync(user.Id, levelId) switch
+        var outcome = await store.DeleteLevelAsync(user.Id, levelId);
+        cache.Invalidate();
+        return Replies.Text(outcome switch
         {
             DeleteOutcome.Deleted => Replies.Ok,
             DeleteOutcome.NotAuthor => Replies.NotYours,

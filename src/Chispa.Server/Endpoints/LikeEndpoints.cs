@@ -25,7 +25,7 @@ internal static class LikeEndpoints
         return Replies.Text(likes ? Replies.Like : Replies.Dislike);
     }
 
-    internal static async Task<IResult> ToggleAsync(HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions)
+    internal static async Task<IResult> ToggleAsync(HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions, ListCache cache)
     {
         if (!sealedValues.TryOpen(context.Request, 3, out var values) || !QueryValues.TryParseId(values[1], out var levelId))
         {
@@ -38,7 +38,9 @@ internal static class LikeEndpoints
             return Replies.Text(Replies.BadToken);
         }
 
-        return Replies.Text(await store.ToggleLikeAsync(user.Id, levelId) switch
+        var outcome = await store.ToggleLikeAsync(user.Id, levelId);
+        cache.Invalidate();
+        return Replies.Text(outcome switch
         {
             LikeOutcome.Added => Replies.Added,
             LikeOutcome.Removed => Replies.Subtracted,

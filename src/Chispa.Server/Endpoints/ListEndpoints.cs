@@ -20,7 +20,7 @@ internal static class ListEndpoints
         return routes;
     }
 
-    internal static async Task<IResult> ListAsync(HttpContext context, IChispaStore store)
+    internal static async Task<IResult> ListAsync(HttpContext context, IChispaStore store, ListCache cache)
     {
         var request = context.Request;
         var page = 1;
@@ -38,7 +38,9 @@ internal static class ListEndpoints
                 return Replies.Malformed();
             }
 
-            return Replies.Text(search?.Length > MaxText ? ListPage.Empty(users: true) : await UsersPageAsync(store, search, page));
+            return Replies.Text(search?.Length > MaxText
+                ? ListPage.Empty(users: true)
+                : await cache.GetOrAddAsync($"u|{page}|{search}", () => UsersPageAsync(store, search, page)));
         }
 
         if (!TryLevelList(request, out var list, out var text))
@@ -46,7 +48,9 @@ internal static class ListEndpoints
             return Replies.Malformed();
         }
 
-        return Replies.Text(text.Length > MaxText ? ListPage.Empty(users: false) : await LevelsPageAsync(store, list, text, page));
+        return Replies.Text(text.Length > MaxText
+            ? ListPage.Empty(users: false)
+            : await cache.GetOrAddAsync($"{(int)list}|{page}|{text}", () => LevelsPageAsync(store, list, text, page)));
     }
 
     private static bool TryLevelList(HttpRequest request, out LevelList list, out string text)
@@ -67,28 +71,20 @@ internal static class ListEndpoints
 
     internal static async Task<string> LevelsPageAsync(IChispaStore store, LevelList list, string text, int page)
     {
-        var skip = (page - 1) * ListPage.PageSize;
-        var levels = await store.ListLevelsAsync(new LevelQuery(list, text, skip, ListPage.PageSize));
-        if (levels.Count == 0)
-        {
-            return ListPage.Empty(users: false);
-        }
-
-        var after = await store.CountLevelsAsync(new LevelQuery(list, text, skip + ListPage.PageSize, ListPage.PageWindow * ListPage.PageSize));
-        return ListPage.Levels(ListPage.PagesBefore(page), ListPage.PagesAfter(after), levels);
+        var window = ListPage.PageWindow * ListPage.PageSize;
+        var found = await store.ListLevelsAsync(new LevelQuery(list, text, (page - 1) * ListPage.PageSize, ListPage.PageSize, window));
+        return found.Rows.Count == 0
+            ? ListPage.Empty(users: false)
+            : ListPage.Levels(ListPage.PagesBefore(page), ListPage.PagesAfter(found.Following), found.Rows);
     }
 
     private static async Task<string> UsersPageAsync(IChispaStore store, string? search, int page)
     {
-        var skip = (page - 1) * ListPage.PageSize;
-        var users = await store.ListUsersAsync(search, skip, ListPage.PageSize);
-        if (users.Count == 0)
-        {
-            return ListPage.Empty(users: true);
-        }
-
-        var after = await store.CountUsersAsync(search, skip + ListPage.PageSize, ListPage.PageWindow * ListPage.PageSize);
-        return ListPage.Users(ListPage.PagesBefore(page), ListPage.PagesAfter(after), users);
+        var window = ListPage.PageWindow * ListPage.PageSize;
+        var found = await store.ListUsersAsync(search, (page - 1) * ListPage.PageSize, ListPage.PageSize, window);
+        return found.Rows.Count == 0
+            ? ListPage.Empty(users: true)
+            : ListPage.Users(ListPage.PagesBefore(page), ListPage.PagesAfter(found.Following), found.Rows);
     }
 
     private static bool IsYes(HttpRequest request, string key) =>

@@ -62,7 +62,7 @@ internal static class MailEndpoints
         {
             await store.ForgetMailAsync(emailKey);
             loggers.CreateLogger(typeof(MailEndpoints)).LogError("The password mail could not be sent: {Reason}", e.Message);
-            return Results.Text("mailerror", "text/plain; charset=utf-8", statusCode: StatusCodes.Status503ServiceUnavailable);
+            return Replies.Text("mailerror", StatusCodes.Status503ServiceUnavailable);
         }
 
         return Replies.Text(Replies.Ok);

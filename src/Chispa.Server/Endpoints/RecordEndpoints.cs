@@ -29,7 +29,7 @@ internal static class RecordEndpoints
     }
 
     internal static async Task<IResult> SubmitTimeAsync(
-        HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions, ServerClock clock)
+        HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions, ServerClock clock, ListCache cache)
     {
         if (!sealedValues.TryOpen(context.Request, 4, out var values)
             || !QueryValues.TryParseId(values[1], out var levelId) || !QueryValues.TryParseCount(values[2], out var seconds))
@@ -43,6 +43,8 @@ internal static class RecordEndpoints
             return Replies.Text(Replies.BadToken);
         }
 
-        return Replies.Text(await store.SubmitTimeAsync(user.Id, levelId, seconds, clock.Now) ? Replies.Ok : Replies.Removed);
+        var stored = await store.SubmitTimeAsync(user.Id, levelId, seconds, clock.Now);
+        cache.Invalidate();
+        return Replies.Text(stored ? Replies.Ok : Replies.Removed);
     }
 }

@@ -74,6 +74,6 @@ internal sealed class OfficialLevelSeeder(IChispaStore store, ServerSettings set
 
         var levelText = string.Join('\n', lines, first, 7);
         var hints = lines.Length > first + 7 && lines[first + 7].Count(c => c == '#') == 2 ? lines[first + 7].Trim() : "##";
-        return RecordContents.TryRead(levelText, hints, out content);
+        return RecordContents.TryRead(levelText, hints, official: true, out content);
     }
 }

@@ -21,6 +21,7 @@ internal static class ServiceRegistration
         services.AddSingleton<ServerClock>();
         services.AddSingleton(new Cripto(settings.Sealing));
         services.AddSingleton<SealedValues>();
+        services.AddSingleton<ListCache>();
         services.AddSingleton(new PasswordHasher(settings.PasswordIterations));
         services.AddSingleton<Sessions>();
         services.AddSingleton<PublicAddress>();

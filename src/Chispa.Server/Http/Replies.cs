@@ -43,7 +43,7 @@ internal static class Replies
     /// <summary>A request that is not well formed; sent with status 400 and changes nothing.</summary>
     public const string BadRequest = "badrequest";
 
-    public static IResult Text(string body) => Results.Text(body, "text/plain; charset=utf-8");
+    public static IResult Text(string body, int status = StatusCodes.Status200OK) => Results.Text(body, "text/plain; charset=utf-8", statusCode: status);
 
-    public static IResult Malformed() => Results.Text(BadRequest, "text/plain; charset=utf-8", statusCode: StatusCodes.Status400BadRequest);
+    public static IResult Malformed() => Text(BadRequest, StatusCodes.Status400BadRequest);
 }

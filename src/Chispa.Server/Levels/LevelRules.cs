@@ -4,7 +4,8 @@ namespace Chispa.Server.Levels;
 
 /// <summary>
 /// What the server accepts as a level beyond its text layout: the editor's object limits, positions inside
-/// the play area, a known song, and names and a background that are plain words.
+/// the play area, a known song, and names and a background that are plain words. Official levels are the
+/// operator's own content and only need to fit in a record.
 /// </summary>
 internal static class LevelRules
 {
@@ -30,7 +31,7 @@ internal static class LevelRules
         ["tabla6"] = 2,
     };
 
-    public static bool Accepts(LevelContent level)
+    public static bool Accepts(LevelContent level, bool official)
     {
         if (level.Song < 0 || level.Song > LastSong || !IsWord(level.Background))
         {
@@ -40,7 +41,7 @@ internal static class LevelRules
         int ordinary = 0, parts = 0;
         foreach (var o in level.Objects)
         {
-            if (!IsWord(o.Name) || MathF.Abs(o.X) > HalfWidth || MathF.Abs(o.Y) > HalfHeight)
+            if (!IsWord(o.Name) || (!official && (MathF.Abs(o.X) > HalfWidth || MathF.Abs(o.Y) > HalfHeight)))
             {
                 return false;
             }
@@ -55,7 +56,7 @@ internal static class LevelRules
             }
         }
 
-        return ordinary <= MaxOrdinaryObjects && parts <= MaxPartUnits;
+        return official || (ordinary <= MaxOrdinaryObjects && parts <= MaxPartUnits);
     }
 
     /// <summary>Catalogue names and backgrounds are ASCII letters and digits.</summary>

@@ -25,10 +25,10 @@ internal static class RecordContents
     }
 
     /// <summary>Reads and checks an uploaded level text and hints text; false for anything the server refuses.</summary>
-    public static bool TryRead(string uploadForm, string hints, out RecordContent content)
+    public static bool TryRead(string uploadForm, string hints, bool official, out RecordContent content)
     {
         content = null!;
-        if (!UploadForm.TryRead(uploadForm, out var level) || !LevelRules.Accepts(level) || !HintsRules.Accepts(hints))
+        if (!UploadForm.TryRead(uploadForm, out var level) || !LevelRules.Accepts(level, official) || !HintsRules.Accepts(hints))
         {
             return false;
         }

@@ -64,14 +64,10 @@ internal interface IChispaStore
 
     Task<StoredLevel?> GetLevelAsync(long id);
 
-    Task<IReadOnlyList<StoredLevel>> ListLevelsAsync(LevelQuery query);
+    Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query);
 
-    /// <summary>How many of the levels of the list lie in the window [skip, skip + take).</summary>
-    Task<int> CountLevelsAsync(LevelQuery query);
-
-    Task<IReadOnlyList<UserSummary>> ListUsersAsync(string? search, int skip, int take);
-
-    Task<int> CountUsersAsync(string? search, int skip, int take);
+    /// <summary>Users with at least one level, most levels first; <paramref name="search"/> is a lower-case name part.</summary>
+    Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window);
 
     Task<DeleteOutcome> DeleteLevelAsync(long userId, long levelId);
 

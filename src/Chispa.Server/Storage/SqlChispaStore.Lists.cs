@@ -15,55 +15,47 @@ internal abstract partial class SqlChispaStore
         _ => throw new ArgumentOutOfRangeException(nameof(list)),
     };
 
-    public Task<IReadOnlyList<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadAsync(async c =>
+    public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadAsync(async c =>
     {
         // The page is found on the index alone, so deep pages skip index entries instead of joined rows.
         var (where, order) = Shape(query.List);
+        var page = $"SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip";
         var sql = $"""
             {LevelColumns}
-            FROM (SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip) page
+            FROM ({page}) page
             JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
             ORDER BY {order}
             """;
-        return (IReadOnlyList<StoredLevel>)(await c.QueryAsync<StoredLevel>(sql, Parameters(query)).ConfigureAwait(false)).AsList();
+        var parameters = new
+        {
+            query.Text,
+            Pattern = ContainsPattern(query.Text),
+            Take = (long)query.Take,
+            Skip = (long)query.Skip,
+            Window = (long)query.Window,
+            After = (long)(query.Skip + query.Take),
+        };
+        var rows = (await c.QueryAsync<StoredLevel>(sql, parameters).ConfigureAwait(false)).AsList();
+
+        // Only a window after the page is counted, so the cost does not grow with the number of levels.
+        var following = rows.Count == 0 ? 0 : await c.ExecuteScalarAsync<long>(
+            $"SELECT COUNT(*) FROM (SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Window OFFSET @After) w",
+            parameters).ConfigureAwait(false);
+        return new ListPageRows<StoredLevel>(rows, (int)following);
     });
 
-    public Task<int> CountLevelsAsync(LevelQuery query) => ReadAsync(async c =>
+    public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadAsync(async c =>
     {
-        // Only a window is counted, so the cost does not grow with the number of levels.
-        var (where, order) = Shape(query.List);
-        var sql = $"SELECT COUNT(*) FROM (SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip) w";
-        return (int)await c.ExecuteScalarAsync<long>(sql, Parameters(query)).ConfigureAwait(false);
+        var where = search is null ? "level_count > 0" : @"level_count > 0 AND name_key LIKE @Pattern ESCAPE '\'";
+        var parameters = new { Pattern = ContainsPattern(search ?? ""), Take = (long)take, Skip = (long)skip, Window = (long)window, After = (long)(skip + take) };
+        var rows = (await c.QueryAsync<UserSummary>(
+            $"SELECT id AS Id, name AS Name, level_count AS LevelCount FROM users WHERE {where} ORDER BY level_count DESC, name_key LIMIT @Take OFFSET @Skip",
+            parameters).ConfigureAwait(false)).AsList();
+        var following = rows.Count == 0 ? 0 : await c.ExecuteScalarAsync<long>(
+            $"SELECT COUNT(*) FROM (SELECT id FROM users WHERE {where} ORDER BY level_count DESC, name_key LIMIT @Window OFFSET @After) w",
+            parameters).ConfigureAwait(false);
+        return new ListPageRows<UserSummary>(rows, (int)following);
     });
-
-    private static object Parameters(LevelQuery query) => new
-    {
-        query.Text,
-        Pattern = ContainsPattern(query.Text),
-        Take = (long)query.Take,
-        Skip = (long)query.Skip,
-    };
-
-    public Task<IReadOnlyList<UserSummary>> ListUsersAsync(string? search, int skip, int take) => ReadAsync(async c =>
-    {
-        var sql = $"""
-            SELECT id AS Id, name AS Name, level_count AS LevelCount FROM users
-            WHERE {UserFilter(search)} ORDER BY level_count DESC, name_key LIMIT @Take OFFSET @Skip
-            """;
-        return (IReadOnlyList<UserSummary>)(await c.QueryAsync<UserSummary>(sql, UserParameters(search, skip, take)).ConfigureAwait(false)).AsList();
-    });
-
-    public Task<int> CountUsersAsync(string? search, int skip, int take) => ReadAsync(async c =>
-    {
-        var sql = $"SELECT COUNT(*) FROM (SELECT 1 AS one FROM users WHERE {UserFilter(search)} LIMIT @Take OFFSET @Skip) w";
-        return (int)await c.ExecuteScalarAsync<long>(sql, UserParameters(search, skip, take)).ConfigureAwait(false);
-    });
-
-    private static string UserFilter(string? search) =>
-        search is null ? "level_count > 0" : @"level_count > 0 AND name_key LIKE @Pattern ESCAPE '\'";
-
-    private static object UserParameters(string? search, int skip, int take) =>
-        new { Pattern = ContainsPattern(search ?? ""), Take = (long)take, Skip = (long)skip };
 
     /// <summary>A LIKE pattern that finds the text anywhere, with the text's own wildcards taken literally.</summary>
     internal static string ContainsPattern(string text) =>

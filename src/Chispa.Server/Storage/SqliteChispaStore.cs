@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -11,7 +12,16 @@ namespace Chispa.Server.Storage;
 internal sealed class SqliteChispaStore : SqlChispaStore
 {
     private const int BusyTimeoutMs = 15_000;
+    private static readonly object Prepared = new();
     private readonly string _connectionString;
+    private readonly ConditionalWeakTable<SQLitePCL.sqlite3, object> _prepared = [];
+
+    static SqliteChispaStore()
+    {
+        // Memory statistics take one process-wide lock on every allocation, which serialises all readers.
+        SQLitePCL.Batteries_V2.Init();
+        _ = SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
 
     public SqliteChispaStore(string connectionString)
     {
@@ -32,8 +42,15 @@ internal sealed class SqliteChispaStore : SqlChispaStore
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
     {
-        var connection = await base.OpenAsync(cancel).ConfigureAwait(false);
-        await connection.ExecuteAsync($"PRAGMA busy_timeout = {BusyTimeoutMs}; PRAGMA synchronous = NORMAL;").ConfigureAwait(false);
+        var connection = (SqliteConnection)await base.OpenAsync(cancel).ConfigureAwait(false);
+
+        // Pooled connections keep their native handle; set it up once, not on every open.
+        if (connection.Handle is { } handle && !_prepared.TryGetValue(handle, out _))
+        {
+            await connection.ExecuteAsync($"PRAGMA busy_timeout = {BusyTimeoutMs}; PRAGMA synchronous = NORMAL;").ConfigureAwait(false);
+            _prepared.AddOrUpdate(handle, Prepared);
+        }
+
         return connection;
     }
 

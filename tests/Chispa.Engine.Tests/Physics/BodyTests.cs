@@ -117,4 +117,24 @@ public class BodyTests
         Assert.Single(scene.Physics.OverlapPoint(new Vector2(10.5f, 1.5f)));
         Assert.Empty(scene.Physics.OverlapPoint(new Vector2(11.5f, 1.5f)));
     }
+
+    [Fact]
+    public void Broken_outlines_and_zero_sizes_give_no_shape_instead_of_failing()
+    {
+        using var scene = new PhysicsScene();
+        var flat = scene.World.CreateObject("flat");
+        flat.AddComponent<Rigidbody2D>();
+        flat.AddComponent<BoxCollider2D>().Size = Vector2.Zero;
+        flat.AddComponent<PolygonCollider2D>().Points = [new(0, 0), new(1, 0), new(2, 0)];
+        var crossed = scene.World.CreateObject("crossed");
+        crossed.Transform.Position = new Vector3(5, 0, 0);
+        crossed.AddComponent<PolygonCollider2D>().Points = [new(0, 0), new(1, 1), new(1, 1), new(1, 0), new(0, 1)];
+        var squashed = scene.Box("squashed", new Vector2(-5, 0), body: RigidbodyType2D.Dynamic);
+        squashed.Transform.LocalScale = new Vector3(0, 1, 1);
+
+        scene.Step(20);
+
+        Assert.True(flat.Transform.Position.Y < -0.1f, "a body without shapes still falls");
+        Assert.True(float.IsFinite(squashed.Transform.Position.Y));
+    }
 }

@@ -26,6 +26,23 @@ public class QueryAndPointerTests
     }
 
     [Fact]
+    public void A_static_collider_follows_its_transform_and_a_body_its_scale()
+    {
+        using var scene = new PhysicsScene(Vector2.Zero);
+        var wall = scene.Box("wall", Vector2.Zero);
+        var crate = scene.Box("crate", new Vector2(5, 0), new Vector2(2, 2), RigidbodyType2D.Dynamic);
+        scene.Step();
+
+        wall.Transform.Position = new Vector3(0, 3, 0);
+        crate.Transform.LocalScale *= 0.5f;
+
+        Assert.Equal(["wall"], scene.Physics.OverlapPoint(new Vector2(0, 3)).Select(c => c.Name));
+        Assert.Empty(scene.Physics.OverlapPoint(Vector2.Zero));
+        Assert.Single(scene.Physics.OverlapPoint(new Vector2(5.4f, 0)));
+        Assert.Empty(scene.Physics.OverlapPoint(new Vector2(5.6f, 0)));
+    }
+
+    [Fact]
     public void The_layer_matrix_keeps_named_layers_apart()
     {
         using var scene = new PhysicsScene(Vector2.Zero);

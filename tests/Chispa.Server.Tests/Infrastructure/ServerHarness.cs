@@ -42,6 +42,9 @@ public sealed class ServerHarness : IAsyncDisposable
 
     public IServiceProvider Services => Running.Services;
 
+    /// <summary>The storage settings of this server, for a second instance on the same database.</summary>
+    public Dictionary<string, string?> SharedStorage { get; private set; } = [];
+
     /// <summary>Settings every test server starts with: limits out of the way, fast password hashing.</summary>
     public static Dictionary<string, string?> DefaultSettings() => new()
     {
@@ -64,7 +67,11 @@ public sealed class ServerHarness : IAsyncDisposable
         }
 
         string? database = null, admin = null;
-        if (kind == StorageKind.Postgres)
+        if (settings.ContainsKey("Chispa:Storage:ConnectionString"))
+        {
+            // Shares another server's database, which that server drops.
+        }
+        else if (kind == StorageKind.Postgres)
         {
             admin = IPostgresSuite.ConnectionString ?? throw new InvalidOperationException("PostgreSQL is not configured.");
             database = "chispa_t_" + Guid.NewGuid().ToString("N")[..16];
@@ -87,7 +94,15 @@ public sealed class ServerHarness : IAsyncDisposable
                 configure?.Invoke(builder);
             },
         });
-        return new ServerHarness(server, dataDirectory, clock, database, admin);
+        return new ServerHarness(server, dataDirectory, clock, database, admin)
+        {
+            SharedStorage = new()
+            {
+                ["Chispa:Storage:Provider"] = settings.GetValueOrDefault("Chispa:Storage:Provider") ?? "sqlite",
+                ["Chispa:Storage:ConnectionString"] = settings.GetValueOrDefault("Chispa:Storage:ConnectionString")
+                    ?? $"Data Source={Path.Combine(dataDirectory, "server.db")}",
+            },
+        };
     }
 
     public async Task<Reply> GetAsync(string pathAndQuery)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Chispa.Engine.Audio;
 using Chispa.Game.Content.Audio.Effects;
 using Chispa.Game.Content.Audio.Sequencing;
@@ -7,8 +8,9 @@ namespace Chispa.Game.Content.Audio;
 
 /// <summary>
 /// The game's sound, made in code: the effects under "sounds/NAME" and the looping songs under
-/// "songs/NAME". <see cref="RegisterAll"/> registers a lazy factory for each; the registry keeps a clip once
-/// it has been made, so each renders at most once per run.
+/// "songs/NAME". <see cref="RegisterAll"/> registers a lazy factory for each. A clip renders at most once
+/// per run (songs take a few hundred milliseconds); <see cref="WarmUpAsync"/> renders ahead on worker
+/// threads so that a scene does not wait for its sound when it first asks.
 /// </summary>
 public static class SoundLibrary
 {
@@ -39,6 +41,8 @@ public static class SoundLibrary
         ["bola-goma"] = Cartoon.Boing,
     };
 
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
+
     private static readonly Dictionary<string, Func<Score>> Songs = new(StringComparer.Ordinal)
     {
         ["acordeon"] = AcordeonSong.Compose,
@@ -66,15 +70,30 @@ public static class SoundLibrary
     public static void RegisterAll(ResourceRegistry resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        foreach (var name in EffectNames)
+        foreach (var path in EffectNames.Select(EffectPath).Concat(SongNames.Select(SongPath)))
         {
-            resources.RegisterFactory(EffectPath(name), () => RenderEffect(name));
-        }
-        foreach (var name in SongNames)
-        {
-            resources.RegisterFactory(SongPath(name), () => RenderSong(name));
+            resources.RegisterFactory(path, () => Cached(path));
         }
     }
+
+    /// <summary>
+    /// Renders the clips at <paramref name="paths"/> (by default every effect and the title song) in the
+    /// background; later loads of them return at once. Unknown paths are skipped.
+    /// </summary>
+    public static Task WarmUpAsync(IEnumerable<string>? paths = null)
+    {
+        var wanted = (paths ?? EffectNames.Select(EffectPath).Append(SongPath(TitleSongName))).Where(IsKnown).ToList();
+        return Task.Run(() => Parallel.ForEach(wanted, path => Cached(path)));
+    }
+
+    private static bool IsKnown(string path) =>
+        (path.StartsWith(EffectFolder, StringComparison.Ordinal) && Effects.ContainsKey(path[EffectFolder.Length..])) ||
+        (path.StartsWith(SongFolder, StringComparison.Ordinal) && Songs.ContainsKey(path[SongFolder.Length..]));
+
+    private static AudioClip Cached(string path) =>
+        Cache.GetOrAdd(path, p => new Lazy<AudioClip>(() => p.StartsWith(SongFolder, StringComparison.Ordinal)
+            ? RenderSong(p[SongFolder.Length..])
+            : RenderEffect(p[EffectFolder.Length..]))).Value;
 
     /// <summary>Renders an effect afresh (no cache); throws for an unknown name.</summary>
     public static AudioClip RenderEffect(string name) =>

@@ -14,7 +14,7 @@ internal static class Applause
     {
         var samples = Fx.Buffer(seconds);
         var random = new SynthRandom(2000u + (uint)variant);
-        var clappers = variant == 1 ? 22 : 40;
+        var clappers = variant == 1 ? 40 : 70;
         for (var c = 0; c < clappers; c++)
         {
             AddClapper(samples, seconds, ref random);
@@ -26,7 +26,7 @@ internal static class Applause
             AddWhistle(samples, 1.6f, 0.9f, ref random);
         }
         Fx.Room(samples, 0.5f, 0.5f, 0.6f);
-        return Fx.OneShot(name, samples, 0.85f);
+        return Fx.OneShot(name, samples, -11f);
     }
 
     private static void AddClapper(float[] samples, float seconds, ref SynthRandom random)

@@ -23,7 +23,7 @@ internal static class Cartoon
             samples[i] += nose.Process(tone.Process(voice.Next(hz))) * env * 0.4f;
         }
         Fx.Glide(samples, 0.84f, 520f, 380f, 0.07f, 0.3f);
-        return Fx.OneShot("kewo-muere", samples, 0.8f);
+        return Fx.OneShot("kewo-muere", samples, -11f);
     }
 
     /// <summary>The hole swallowing: a wet, rising slurp through a resonance, then a gulp that drops away.</summary>
@@ -48,7 +48,7 @@ internal static class Cartoon
         Fx.Glide(samples, 0.38f, 520f, 110f, 0.16f, 0.9f);
         Fx.Glide(samples, 0.6f, 900f, 1400f, 0.03f, 0.15f);
         Fx.Glide(samples, 0.68f, 700f, 1100f, 0.03f, 0.1f);
-        return Fx.OneShot("agujero", samples, 0.8f);
+        return Fx.OneShot("agujero", samples, -11f);
     }
 
     /// <summary>A rubber ball: a thud and a "doyoyoing" whose pitch wobbles and settles as it rings out.</summary>
@@ -72,6 +72,6 @@ internal static class Cartoon
             var t = i * Synth.Dt;
             samples[i] += (thud.Lowpass(random.Bipolar()) * 1.5f + Synth.Sin01(t * 110f) * 0.5f) * MathF.Exp(-t / 0.008f);
         }
-        return Fx.OneShot("bola-goma", samples, 0.8f);
+        return Fx.OneShot("bola-goma", samples, -11f);
     }
 }

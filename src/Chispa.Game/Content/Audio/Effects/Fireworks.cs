@@ -21,7 +21,7 @@ internal static class Fireworks
             Fx.Crackle(samples, Synth.Samples(t), random.Range(2500f, 8000f), random.Range(0.0004f, 0.0015f), Fx.LogLevel(ref random, -18f) * 0.35f * fade, ref random);
         }
         Fx.Room(samples, 0.8f, 0.4f, 0.7f);
-        return Fx.OneShot("fireworks", samples, 0.9f);
+        return Fx.OneShot("fireworks", samples, -10f);
     }
 
     private static void AddWhistle(float[] samples, ref SynthRandom random)

@@ -8,12 +8,12 @@ internal static class Fx
 {
     public static float[] Buffer(float seconds) => new float[Synth.Samples(seconds)];
 
-    /// <summary>Levels and wraps a one-shot: no DC, no click at either end, loudest sample at <paramref name="peak"/>.</summary>
-    public static AudioClip OneShot(string name, float[] samples, float peak)
+    /// <summary>Levels and wraps a one-shot: no DC, no click at either end, its loudest moment at <paramref name="lufs"/>.</summary>
+    public static AudioClip OneShot(string name, float[] samples, float lufs)
     {
         Mix.RemoveDc(samples);
         Mix.FadeEdges(samples, 0.0005f, 0.03f);
-        Mix.NormalisePeak(samples, peak);
+        Mix.NormaliseLoudness(samples, 1, lufs, momentary: true);
         return new AudioClip(name, samples, Synth.SampleRate, 1);
     }
 

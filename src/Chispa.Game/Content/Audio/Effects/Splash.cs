@@ -38,6 +38,6 @@ internal static class Splash
             Fx.Crackle(samples, at, random.Range(2500f, 7000f), 0.0008f, Fx.LogLevel(ref random, -18f) * 0.25f, ref random);
         }
         Fx.Room(samples, 0.35f, 0.5f, 0.4f);
-        return Fx.OneShot("agua", samples, 0.85f);
+        return Fx.OneShot("agua", samples, -10f);
     }
 }

@@ -14,7 +14,7 @@ internal sealed partial class DrumKit
             var t = i * Synth.Dt;
             var x = NextMetal(metal) * 0.5f + random.Bipolar() * 0.6f;
             var env = MathF.Min(1f, t / 0.0015f) * MathF.Exp(-t / decay);
-            output[i] += highpass2.Process(highpass.Process(x)) * env * 0.55f * v;
+            output[i] += highpass2.Process(highpass.Process(x)) * env * 1.6f * v;
         }
     }
 
@@ -29,7 +29,7 @@ internal sealed partial class DrumKit
             var x = NextMetal(metal);
             var body = band.Process(x + random.Bipolar() * 0.3f) * MathF.Exp(-t / 0.4f);
             var stick = ping.Process(x) * 2f * MathF.Exp(-t / 0.05f);
-            output[i] += (body + stick) * MathF.Min(1f, t / 0.001f) * 0.45f * v;
+            output[i] += (body + stick) * MathF.Min(1f, t / 0.001f) * 1.2f * v;
         }
     }
 
@@ -42,7 +42,7 @@ internal sealed partial class DrumKit
             var t = i * Synth.Dt;
             var env = MathF.Exp(-t / 0.06f) + (t > 0.014f ? 0.6f * MathF.Exp(-(t - 0.014f) / 0.08f) : 0f);
             var x = NextMetal(metal) * 0.6f + random.Bipolar() * 0.4f;
-            output[i] += highpass.Process(x) * env * 0.5f * v;
+            output[i] += highpass.Process(x) * env * 1.2f * v;
         }
     }
 
@@ -53,7 +53,7 @@ internal sealed partial class DrumKit
         {
             var t = i * Synth.Dt;
             var env = t < 0.012f ? t / 0.012f : MathF.Exp(-(t - 0.012f) / 0.03f);
-            output[i] += highpass.Process(random.Bipolar()) * env * 0.35f * v;
+            output[i] += highpass.Process(random.Bipolar()) * env * 0.8f * v;
         }
     }
 

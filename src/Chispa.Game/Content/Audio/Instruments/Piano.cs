@@ -26,27 +26,27 @@ internal sealed class Piano : Instrument
             var hz = note.Hz * k * stretch;
             var amplitude = 0.5f * MathF.Pow(k, -1.1f) * MathF.Exp(-(k - 1) * (0.55f - 0.4f * v)) * (0.3f + 0.7f * v);
             var decay = baseDecay / (1f + 0.45f * (k - 1));
-            var phase = random.Float();
             if (k <= 3)
             {
-                AddPartial(output, hz * 0.9997f, amplitude * 0.55f, decay * 0.3f, phase, heldSamples);
-                AddPartial(output, hz * 1.0004f, amplitude * 0.45f, decay, phase, heldSamples);
+                AddPartial(output, hz * 0.9997f, amplitude * 0.55f, decay * 0.3f, heldSamples);
+                AddPartial(output, hz * 1.0004f, amplitude * 0.45f, decay, heldSamples);
             }
             else
             {
-                AddPartial(output, hz, amplitude, decay * 0.6f, phase, heldSamples);
+                AddPartial(output, hz, amplitude, decay * 0.6f, heldSamples);
             }
         }
         AddHammer(output, note, ref random);
     }
 
-    private static void AddPartial(Span<float> output, float hz, float amplitude, float decay, float phase, int held)
+    /// <summary>One partial from a sine zero crossing, so the onset has no step (the hammer supplies the knock).</summary>
+    private static void AddPartial(Span<float> output, float hz, float amplitude, float decay, int held)
     {
         var w = Synth.TwoPi * hz * Synth.Dt;
         var r = (double)Synth.DecayPerSample(decay * 2.5f);
         var damper = (double)Synth.DecayPerSample(0.35f);
         double c = Math.Cos(w), s = Math.Sin(w);
-        double re = Math.Cos(Synth.TwoPi * phase) * amplitude, im = Math.Sin(Synth.TwoPi * phase) * amplitude;
+        double re = amplitude, im = 0;
         for (var i = 0; i < output.Length; i++)
         {
             if (i == held)

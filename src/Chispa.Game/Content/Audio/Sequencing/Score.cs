@@ -42,8 +42,8 @@ internal sealed class Score
 
     public float EchoFeedback { get; init; } = 0.35f;
 
-    /// <summary>Target level of the finished loop, RMS in dBFS.</summary>
-    public float LoudnessDb { get; init; } = -17f;
+    /// <summary>Target loudness of the finished loop in LUFS: kept under the effects, which play over it.</summary>
+    public float Loudness { get; init; } = -16f;
 
     public uint Seed { get; init; } = 1;
 

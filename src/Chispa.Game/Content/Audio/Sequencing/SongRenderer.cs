@@ -16,6 +16,14 @@ internal static class SongRenderer
 
     public static AudioClip Render(string name, Score score)
     {
+        var output = RenderMix(score);
+        Mix.NormaliseLoudness(output, 2, score.Loudness, momentary: false, maxPeak: 2f);
+        return new AudioClip(name, output, Synth.SampleRate, 2);
+    }
+
+    /// <summary>The loop as interleaved stereo at the mix's own level, before it is brought to its loudness.</summary>
+    public static float[] RenderMix(Score score)
+    {
         var loop = Synth.Samples(score.Seconds);
         var preRoll = Synth.Samples(PreRollSeconds);
         var total = preRoll + loop;
@@ -37,9 +45,7 @@ internal static class SongRenderer
         }
         RemoveDc(stereo);
 
-        var output = stereo.AsSpan(preRoll * 2).ToArray();
-        Mix.NormaliseRms(output, score.LoudnessDb, 0.7f);
-        return new AudioClip(name, output, Synth.SampleRate, 2);
+        return stereo.AsSpan(preRoll * 2).ToArray();
     }
 
     private static float[] RenderTrack(Score score, int index, int loop, int preRoll)

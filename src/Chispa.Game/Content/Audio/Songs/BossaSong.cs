@@ -20,11 +20,11 @@ internal static class BossaSong
         Comp.Strum(guitar, pairs.Where(p => p.i % 2 == 1).Select(p => p.c), 60, 4, 4, 0.006f,
             (1, 0.9, 0.55f, false), (2, 1.4, 0.6f, false));
 
-        var bass = s.Add(new Pluck { Brightness = 0.15f, Sustain = 1.6f, Mute = 0.12f, Fundamental = 0.7f }, 0.95f, 0f, 0.08f);
+        var bass = s.Add(new Pluck { Brightness = 0.15f, Sustain = 1.6f, Mute = 0.12f, Fundamental = 0.7f }, 0.75f, 0f, 0.08f);
         Comp.Bass(bass, chords, 36, 4, (0, 1.4, 0, 0.8f), (1.5, 0.4, 0, 0.5f), (2, 1.4, 7, 0.75f), (3.5, 0.4, 7, 0.5f));
 
         var kit = new DrumKit { KickLength = 0.8f };
-        var brushes = s.Add(kit, 0.55f, 0.2f, 0.15f)
+        var brushes = s.Add(kit, 0.8f, 0.2f, 0.15f)
             .Steps(Drum.BrushSweep, "x-o-", 1, 0, s.TotalBeats, 1.8)
             .Steps(Drum.BrushTap, "-o-o", 1, 0, s.TotalBeats);
         brushes.Steps(Drum.Shaker, "ogxg", 0.25, 0, s.TotalBeats);

@@ -18,7 +18,7 @@ internal static class EditorSong
             ReverbDamping = 0.5f,
             EchoBeats = 0.75,
             EchoFeedback = 0.35f,
-            LoudnessDb = -19f,
+            Loudness = -18f,
             Seed = 97,
         };
         var chords = Progression.Parse("Fmaj9 | Em7 | Dm9 | Cmaj9 | Fmaj9 | Em7 A7 | Dm9 G13 | Cmaj9", 4);
@@ -27,7 +27,7 @@ internal static class EditorSong
             .Insert(new Tremolo(84f, 1f, 0.15f));
         Comp.Strum(keys, chords, 62, 5, 4, 0.008f, (0, 1.4, 0.6f, false), (1.75, 0.5, 0.45f, false), (2.5, 1.3, 0.55f, false));
 
-        var bass = s.Add(new SubBass(), 0.85f, 0f, 0.03f);
+        var bass = s.Add(new SubBass(), 0.55f, 0f, 0.03f);
         Comp.Bass(bass, chords, 36, 4, (0, 1.4, 0, 0.8f), (1.5, 0.4, 0, 0.5f), (2.5, 0.4, 7, 0.6f), (3, 0.9, 7, 0.7f));
 
         var kit = new DrumKit { KickLength = 0.8f };
@@ -36,11 +36,11 @@ internal static class EditorSong
             .Insert(new ToneFilter(30f, 5500f))
             .Steps(Drum.Kick, "X-------x-x-----", 0.25, 0, end)
             .Steps(Drum.Rim, "----x-------x---", 0.25, 0, end);
-        s.Add(kit, 0.3f, 0.3f, 0.1f)
-            .Insert(new ToneFilter(30f, 7000f))
+        s.Add(kit, 0.8f, 0.3f, 0.1f)
+            .Insert(new ToneFilter(30f, 9000f))
             .Steps(Drum.HatClosed, "og", 0.5, 0, end);
 
-        var vibes = s.Add(Mallet.Vibraphone(), 0.7f, 0.25f, 0.3f, 0.25f)
+        var vibes = s.Add(Mallet.Vibraphone(), 1.1f, 0.25f, 0.3f, 0.25f)
             .Insert(new Tremolo(84f, 1.5f, 0.25f));
         s.ExpectEnd(vibes.Melody(0,
             "r:2 A5:.5 G5 E5:1 D5:1.5 E5:.5 G5:2 r:2 F5:.5 E5 C5:1 D5:1 E5:3 " +

@@ -55,7 +55,7 @@ internal static class RockSong
             }
         }
 
-        var lead = s.Add(new Pluck { Brightness = 0.8f, Sustain = 6f, Mute = 0.1f, PickPosition = 0.2f }, 0.4f, 0.1f, 0.2f, 0.25f)
+        var lead = s.Add(new Pluck { Brightness = 0.8f, Sustain = 6f, Mute = 0.1f, PickPosition = 0.2f }, 0.8f, 0.1f, 0.2f, 0.25f)
             .Insert(new Drive(30f, 5200f));
         lead.Melody(s.Bar(8),
             "E5:1.5 D5:.5 E5:1 G5:1 F#5:1.5 E5:.5 D5:1 A4:1 B4:2 E5:1 G5:1 F#5:2 E5:1 D5:1 " +

@@ -22,10 +22,10 @@ internal static class SunnySong
 
         var kit = new DrumKit();
         var end = s.TotalBeats;
-        s.Add(kit, 0.75f, 0f, 0.1f)
+        s.Add(kit, 0.6f, 0f, 0.1f)
             .Steps(Drum.Kick, "X-----x-X-------", 0.25, 0, end)
             .Steps(Drum.Clap, "----X-------X---", 0.25, 0, end);
-        s.Add(kit, 0.4f, -0.3f, 0.1f)
+        s.Add(kit, 0.6f, -0.3f, 0.1f)
             .Steps(Drum.Shaker, "xgog", 0.25, 0, end)
             .Steps(Drum.Tambourine, "--o-", 0.25, 0, end);
 

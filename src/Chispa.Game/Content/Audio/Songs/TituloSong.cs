@@ -14,18 +14,18 @@ internal static class TituloSong
         var s = new Score(112, 4, 12) { ReverbSize = 0.65f, ReverbDamping = 0.45f, EchoBeats = 0.75, EchoFeedback = 0.3f, Seed = 101 };
         var chords = Progression.Parse("Am | F | C | G | Am | F | Dm | E7 | F | G | Am | E7", 4);
 
-        var marimba = s.Add(Mallet.Marimba(), 0.6f, -0.35f, 0.2f, 0.15f);
+        var marimba = s.Add(Mallet.Marimba(), 0.8f, -0.35f, 0.2f, 0.15f);
         Comp.Arpeggio(marimba, chords, 62, 0.5, 0.4, 0.75f, 0, 1, 2, 3, 2, 1, 3, 4);
 
         var pad = s.Add(new Pad { Cutoff = 1600f }, 0.5f, 0.2f, 0.4f);
         Comp.Strum(pad, chords, 58, 3, 4, 0f, (0, 3.9, 0.6f, true));
 
-        var bass = s.Add(new SubBass { Edge = 0.4f }, 0.85f, 0f, 0.03f);
+        var bass = s.Add(new SubBass { Edge = 0.4f }, 0.5f, 0f, 0.03f);
         Comp.Bass(bass, chords, 33, 4, (0, 0.9, 0, 0.85f), (1.5, 0.4, 0, 0.6f), (2, 0.9, 0, 0.75f), (3, 0.4, 7, 0.6f), (3.5, 0.4, 12, 0.6f));
 
         var kit = new DrumKit();
         var end = s.TotalBeats;
-        s.Add(kit, 0.7f, 0f, 0.12f)
+        s.Add(kit, 0.6f, 0f, 0.12f)
             .Steps(Drum.Kick, "X-------X-x-----", 0.25, 0, end - 1)
             .Steps(Drum.Clap, "----X-------X---", 0.25, 0, end - 1)
             .Steps(Drum.TomHigh, "xo", 0.25, end - 1, end - 0.5)

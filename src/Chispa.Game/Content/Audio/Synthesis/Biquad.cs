@@ -14,6 +14,8 @@ internal struct Biquad
 
     public static Biquad Peak(float hz, float q, float gainDb) => Make(hz, q, gainDb, Kind.Peak);
 
+    public static Biquad HighShelf(float hz, float gainDb) => Make(hz, 0.707f, gainDb, Kind.HighShelf);
+
     /// <summary>Retunes a low-pass in place, keeping its state, for sweeps.</summary>
     public void SetLowpass(float hz, float q) => SetCoefficients(hz, q, 0f, Kind.Lowpass);
 
@@ -56,6 +58,16 @@ internal struct Biquad
                 b0 = alpha; b1 = 0f; b2 = -alpha;
                 a0 = 1f + alpha; a1 = -2f * cos; a2 = 1f - alpha;
                 break;
+            case Kind.HighShelf:
+                var g = MathF.Pow(10f, gainDb / 40f);
+                var root = 2f * MathF.Sqrt(g) * alpha;
+                b0 = g * ((g + 1f) + (g - 1f) * cos + root);
+                b1 = -2f * g * ((g - 1f) + (g + 1f) * cos);
+                b2 = g * ((g + 1f) + (g - 1f) * cos - root);
+                a0 = (g + 1f) - (g - 1f) * cos + root;
+                a1 = 2f * ((g - 1f) - (g + 1f) * cos);
+                a2 = (g + 1f) - (g - 1f) * cos - root;
+                break;
             default:
                 var a = MathF.Pow(10f, gainDb / 40f);
                 b0 = 1f + alpha * a; b1 = -2f * cos; b2 = 1f - alpha * a;
@@ -71,5 +83,6 @@ internal struct Biquad
         Highpass,
         Bandpass,
         Peak,
+        HighShelf,
     }
 }

@@ -52,25 +52,22 @@ internal static class Mix
         }
     }
 
-    /// <summary>Scales so the loudest sample sits at <paramref name="peak"/>.</summary>
-    public static void NormalisePeak(Span<float> samples, float peak)
+    /// <summary>
+    /// Scales to a loudness (see <see cref="Loudness"/>), whole-clip for music and loops, loudest moment
+    /// for one-shots, then soft-limits the peaks that pushes too high. <paramref name="maxPeak"/> caps the
+    /// gain so spiky sounds are not crushed by the limiter to reach their loudness.
+    /// </summary>
+    public static void NormaliseLoudness(Span<float> samples, int channels, float lufs, bool momentary, float maxPeak = 1.6f)
     {
-        var current = Peak(samples);
-        if (current > 1e-9f)
+        var current = momentary ? Loudness.MaxMomentary(samples, channels) : Loudness.Integrated(samples, channels);
+        var gain = Synth.DbToGain(lufs - current);
+        var peak = Peak(samples);
+        if (peak * gain > maxPeak)
         {
-            Scale(samples, peak / current);
+            gain = maxPeak / peak;
         }
-    }
-
-    /// <summary>Scales to an RMS level in dBFS, then soft-limits whatever peaks that pushes too high.</summary>
-    public static void NormaliseRms(Span<float> samples, float rmsDb, float knee = 0.75f)
-    {
-        var current = Rms(samples);
-        if (current > 1e-9f)
-        {
-            Scale(samples, Synth.DbToGain(rmsDb) / current);
-        }
-        SoftLimit(samples, knee);
+        Scale(samples, gain);
+        SoftLimit(samples, 0.7f);
     }
 
     /// <summary>Constant-power gains for a pan in −1 (left)..1 (right).</summary>

@@ -1,13 +1,14 @@
 namespace Chispa.Game.Content.Audio.Synthesis;
 
 /// <summary>
-/// A small stereo room: four damped feedback combs and two all-passes per side (the Schroeder/Moorer
-/// layout). Longer networks sound smoother but cost more per sample than a whole song's notes.
+/// A stereo room in the Schroeder/Moorer layout: eight damped feedback combs in parallel, then four
+/// all-passes in series, per side, the right side's delays slightly longer for width. Fewer combs cost
+/// less but ring metallically on drums.
 /// </summary>
 internal sealed class Reverb
 {
-    private static readonly int[] CombLengths = [1116, 1277, 1422, 1557];
-    private static readonly int[] AllpassLengths = [556, 341];
+    private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
+    private static readonly int[] AllpassLengths = [556, 441, 341, 225];
     private const int StereoSpread = 23;
 
     private readonly Channel _left;
@@ -23,15 +24,8 @@ internal sealed class Reverb
     }
 
     /// <summary>Adds the reverb of the mono <paramref name="send"/> into the stereo interleaved output.</summary>
-    public void Process(ReadOnlySpan<float> send, Span<float> stereo, float wet)
-    {
-        for (var i = 0; i < send.Length; i++)
-        {
-            var x = send[i] * 0.05f;
-            stereo[2 * i] += _left.Process(x) * wet;
-            stereo[2 * i + 1] += _right.Process(x) * wet;
-        }
-    }
+    public void Process(float[] send, float[] stereo, float wet) =>
+        Parallel.Invoke(() => _left.Process(send, stereo, 0, wet), () => _right.Process(send, stereo, 1, wet));
 
     private sealed class Channel
     {
@@ -51,7 +45,15 @@ internal sealed class Reverb
             _damping = Math.Clamp(damping, 0f, 0.95f);
         }
 
-        public float Process(float x)
+        public void Process(float[] send, float[] stereo, int side, float wet)
+        {
+            for (var i = 0; i < send.Length; i++)
+            {
+                stereo[2 * i + side] += Next(send[i] * 0.03f) * wet;
+            }
+        }
+
+        private float Next(float x)
         {
             var sum = 0f;
             for (var c = 0; c < _combs.Length; c++)
