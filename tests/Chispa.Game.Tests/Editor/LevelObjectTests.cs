@@ -77,4 +77,22 @@ public sealed class LevelObjectTests
         Assert.False(a.seleccion);
         Assert.True(b.seleccion);
     }
+
+    [Fact]
+    public void The_delete_key_removes_the_selected_object_while_editing_only()
+    {
+        using var s = new EditorScenePlay();
+        var placed = s.Place(("BolaGanadora", -3, 0), ("Mina", 3, 0));
+        s.Host.Click(s.ScreenOf(3, 0));
+
+        s.Host.Input.Tap(Chispa.Engine.Key.Delete);
+        s.Host.Step(2);
+
+        Assert.Equal([placed[0]], s.Placed);
+        s.Menus.playLevel();
+        s.Host.Step();
+        s.Host.Input.Tap(Chispa.Engine.Key.Delete);
+        s.Host.Step(2);
+        Assert.Single(s.Placed);
+    }
 }

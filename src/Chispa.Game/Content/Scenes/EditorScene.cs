@@ -47,6 +47,7 @@ public static partial class EditorScene
         flame.llama = catalogue.Llama;
         flame.llamaAzul = catalogue.LlamaAzul;
         flame.Enabled = false;
+        controller.AddComponent<EditorKeys>().levelHandler = handler;
 
         var background = BuildWorld(world, menus, handler, flame);
         var fit = controller.AddComponent<EditorCameraFit>();
