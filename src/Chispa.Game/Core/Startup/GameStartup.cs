@@ -34,6 +34,7 @@ public static class GameStartup
         CatalogueTestScene.Register(scenes);
         CatalogueGalleryScene.Register(scenes);
         FireTestScene.Register(scenes);
+        EditorTour.Register(scenes);
     }
 
     /// <summary>The settings for a remote server at <paramref name="serverUrl"/>, the sealing pair and store page from the environment.</summary>
