@@ -14,8 +14,19 @@ public sealed class NavigationTests : IDisposable
     {
         { TituloScene.OfficialButton, SceneNames.OficialLevels },
         { TituloScene.CommunityButton, SceneNames.Custom },
-        { TituloScene.EditorButton, SceneNames.Editor },
     };
+
+    [Fact]
+    public void The_editor_entry_opens_the_editor_and_its_menu_leads_back()
+    {
+        _game.Click(TituloScene.EditorButton);
+        Assert.Equal(SceneNames.Editor, _game.Scene);
+
+        _game.Click(EditorScene.MenuButton);
+        _game.Click("titleBut");
+        Assert.Equal(SceneNames.Titulo, _game.Scene);
+        Assert.Single(_game.World.FindObjectsOfType<EstadoJuego>());
+    }
 
     [Theory]
     [MemberData(nameof(MenuEntries))]
