@@ -9,7 +9,7 @@ namespace Chispa.Game.Sim.Fire.Look;
 public static class FireLook
 {
     /// <summary>Resource path of the crackle clip; the fire loops themselves follow the fire counter.</summary>
-    public const string CrackleClipPath = "sounds/crackle";
+    public const string CrackleClipPath = "sounds/fuego1";
 
     /// <summary>Fills the four visual pieces of <paramref name="burnable"/> with new templates in <paramref name="palette"/>; share a <see cref="FireKit"/> instead when many burnables look alike.</summary>
     public static void Equip(FSBurnable burnable, FirePalette palette, float size = 0.6f) =>
