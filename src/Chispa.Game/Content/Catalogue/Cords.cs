@@ -9,11 +9,16 @@ namespace Chispa.Game.Content.Catalogue;
 /// Ropes, chains and fuses: segments hanging from a pin, each a light body with a circle collider tied
 /// to the one above by a hinge at their meeting point and a distance joint between centres. Ropes and
 /// fuses carry a fire area per segment (a segment that burns away breaks the cord); chains do not burn.
+/// Joined segments do not touch each other: letting them would cost a contact per pair every step, so
+/// a lit fire area instead reaches two and three segments on, and the fire still walks the whole cord.
 /// </summary>
 internal static class Cords
 {
     /// <summary>Radius of a segment's circle collider: segments tear beyond 3.1 radii, well past their 0.25 spacing.</summary>
     public const float SegmentRadius = 0.12f;
+
+    /// <summary>Radius of a segment's fire area: past the next segment's body and fire area three segments on.</summary>
+    public const float FireReach = 0.66f;
 
     private enum Kind
     {
@@ -44,8 +49,8 @@ internal static class Cords
         cord.AddComponent<Rope2DTear>();
         var burn = kind switch
         {
-            Kind.Rope => new BurnProfile(1.1f, 0.35f, 0.3f),
-            Kind.Fuse => new BurnProfile(0.5f, 0f, 0.22f),
+            Kind.Rope => new BurnProfile(1.1f, 0.35f, 0.45f),
+            Kind.Fuse => new BurnProfile(0.7f, 0f, 0.4f),
             _ => null,
         };
         Rigidbody2D previous = pin;
@@ -54,8 +59,8 @@ internal static class Cords
             var segment = Segment(b, cord, kind, i, segments, burn);
             var body = segment.GetComponent<Rigidbody2D>()!;
             var anchorOnPrevious = i == 0 ? Vector2.Zero : new Vector2(0, -step / 2);
-            TemplatePhysics.Hinge(segment, previous, new Vector2(0, step / 2), anchorOnPrevious, collide: true);
-            TemplatePhysics.Distance(segment, previous, Vector2.Zero, Vector2.Zero, i == 0 ? step / 2 : step, collide: true);
+            TemplatePhysics.Hinge(segment, previous, new Vector2(0, step / 2), anchorOnPrevious, collide: false);
+            TemplatePhysics.Distance(segment, previous, Vector2.Zero, Vector2.Zero, i == 0 ? step / 2 : step, collide: false);
             previous = body;
         }
         // Last, so that the tear check and the push back into the play area see segments first.
@@ -89,7 +94,7 @@ internal static class Cords
         }
         if (burn is not null)
         {
-            var area = FireAreas.AddCircle(segment, SegmentRadius + 0.05f, Vector2.Zero, burn, b.Looks);
+            var area = FireAreas.AddCircle(segment, FireReach, Vector2.Zero, burn, b.Looks);
             area.GameObject.Tag = segment.Tag;
         }
         if (kind == Kind.Fuse && index == count - 1)

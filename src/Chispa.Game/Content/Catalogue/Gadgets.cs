@@ -24,7 +24,7 @@ internal static class Gadgets
     {
         var bullet = b.Extra(CatalogueNames.Bala);
         TemplateKit.Art(bullet, GadgetArt.Bullet, DrawOrder.Objects);
-        TemplatePhysics.Kinematic(bullet);
+        TemplatePhysics.Kinematic(bullet, fullContacts: false);
         TemplatePhysics.Circle(bullet, 0.07f, trigger: true);
         bullet.AddComponent<Bala>();
         // A hot bullet: it pops the balloons it meets by setting their fire area alight, and goes out before its lifetime ends.

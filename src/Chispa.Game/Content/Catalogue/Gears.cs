@@ -24,7 +24,7 @@ internal static class Gears
         var gear = b.Placeable(name, posicionListado.Derecha, receivesBlast: false);
         gear.Layer = layer;
         TemplateKit.Art(gear, art, DrawOrder.Objects);
-        TemplatePhysics.Kinematic(gear);
+        TemplatePhysics.Kinematic(gear, fullContacts: false);
         var box = RectF.FromCenter(Vector2.Zero, new Vector2(2 * r + 0.2f, 2 * r + 0.2f));
         TemplatePhysics.PickBox(gear, box);
         TemplatePhysics.Circle(gear, r, friction: 0.9f);
@@ -34,7 +34,7 @@ internal static class Gears
             var at = MathUtil.Rotate(new Vector2(0, r + 0.03f), angle);
             var tooth = TemplateKit.Child(gear, CatalogueNames.Diente, at, angle);
             tooth.Layer = layer;
-            TemplatePhysics.Kinematic(tooth);
+            TemplatePhysics.Kinematic(tooth, fullContacts: false);
             TemplatePhysics.Box(tooth, new Vector2(0.16f, 0.14f), friction: 0.9f);
             tooth.AddComponent<PegamentoDientes>();
         }

@@ -22,7 +22,7 @@ internal static class Planks
         var plank = b.Placeable("tabla" + segments, posicionListado.Izquierda, rotatable: true, parts: true);
         var length = segments * WoodArt.PlankLength;
         var box = new RectF(-length / 2, -WoodArt.PlankThickness / 2, length, WoodArt.PlankThickness);
-        TemplatePhysics.Kinematic(plank);
+        TemplatePhysics.Kinematic(plank, fullContacts: false);
         TemplatePhysics.PickBox(plank, box);
         var burn = new BurnProfile(2.5f, 0.3f, 0.45f) { LargeFire = true, Remains = b.ExtraNamed(CatalogueNames.CenizasMadera) };
         Engine.Physics.Rigidbody2D? previous = null;

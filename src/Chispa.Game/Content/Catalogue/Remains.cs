@@ -41,7 +41,7 @@ internal static class Remains
     private static void WaterBurst(CatalogueBuilder b)
     {
         var water = b.Extra(CatalogueNames.ExplosionAgua2);
-        TemplatePhysics.Kinematic(water);
+        TemplatePhysics.Kinematic(water, fullContacts: false);
         TemplatePhysics.Circle(water, 1.3f, trigger: true);
         water.AddComponent<FSExtinguisher>();
         water.AddComponent<TimeToDelete>().tiempoMuerte = 0.8f;
@@ -67,7 +67,7 @@ internal static class Remains
     {
         var burst = b.Add(FireworksLook.Create(b.World));
         burst.Tag = CatalogueNames.FireworksTag;
-        TemplatePhysics.Kinematic(burst);
+        TemplatePhysics.Kinematic(burst, fullContacts: false);
         TemplatePhysics.Circle(burst, 1.2f, trigger: true);
         // The heart burns out on its own, leaving the sparks to finish.
         var heart = TemplateKit.Child(burst, "Fuego", Vector2.Zero);

@@ -25,12 +25,12 @@ internal static class Springs
         var spring = b.Placeable(name, posicionListado.Derecha, rotatable: true, receivesBlast: false);
         var art = TemplateKit.Art(spring, flame ? GadgetArt.FlameSpringBase : GadgetArt.SpringBase, DrawOrder.Objects);
         art.FlipX = left;
-        TemplatePhysics.Kinematic(spring);
+        TemplatePhysics.Kinematic(spring, fullContacts: false);
         TemplatePhysics.Box(spring, new Vector2(0.78f, 0.7f), new Vector2(side * -0.07f, 0), friction: 0.6f);
 
         var plate = TemplateKit.Child(spring, CatalogueNames.Resorte2, new Vector2(side * 0.26f, 0));
         TemplateKit.Art(plate, GadgetArt.SpringPlate, DrawOrder.Objects + 1);
-        TemplatePhysics.Kinematic(plate);
+        TemplatePhysics.Kinematic(plate, fullContacts: false);
         TemplatePhysics.Box(plate, new Vector2(0.12f, 0.62f), friction: 0.6f);
         spring.AddComponent<Resorte>().resorte2 = plate;
         TemplateKit.Selector(spring, new RectF(-0.5f, -0.4f, 1f, 0.8f));

@@ -3,9 +3,11 @@ using Chispa.Engine.Physics;
 namespace Chispa.Game.Content.Catalogue;
 
 /// <summary>
-/// Bodies, colliders and joints for templates with the catalogue's defaults. Non-dynamic bodies that
-/// take part in fire (planks, flames, blasts, plates, teeth) ask for full kinematic contacts, because
-/// two non-dynamic bodies touch only when one of them asks for it.
+/// Bodies, colliders and joints for templates with the catalogue's defaults. Two non-dynamic bodies touch
+/// only when one of them asks for full kinematic contacts, and each body that asks costs a query every
+/// step: the player's flame asks (it must reach gears, springs, planks), and so do plank segments (fire
+/// passes between planks and from fixed torches); gears, teeth, springs, bullets and bursts meet only
+/// moving bodies, or planks and flames that ask for them, and do not.
 /// </summary>
 internal static class TemplatePhysics
 {

@@ -35,10 +35,11 @@ public sealed class FirePathTests
     }
 
     [Theory]
-    [InlineData("tabla4")]
-    [InlineData("Rope4")]
-    [InlineData("Mecha4")]
-    public void A_lit_fire_area_touches_its_neighbour_and_the_neighbours_fire_area(string name)
+    [InlineData("tabla4", 1)]
+    [InlineData("Rope4", 2)]
+    [InlineData("Rope4", 3)]
+    [InlineData("Mecha4", 2)]
+    public void A_lit_fire_area_touches_a_neighbour_and_the_neighbours_fire_area(string name, int next)
     {
         using var scene = new LevelScene();
         scene.Handler.CreaObjeto(name, Vector3.Zero, editor: false, rotado: false, botonCrear: false);
@@ -46,9 +47,9 @@ public sealed class FirePathTests
         var segments = scene.Placed[0].Transform.Children.Where(c => c.Find(CatalogueNames.Ratio) is not null).ToList();
         var first = SwitchOn(segments[0]);
         var probe = first.GameObject.AddComponent<ContactProbe>();
-        SwitchOn(segments[1]);
+        SwitchOn(segments[next]);
         scene.Host.Step(3);
-        Assert.Contains(segments[1].GameObject.Name, probe.Triggers);
+        Assert.Contains(segments[next].GameObject.Name, probe.Triggers);
         Assert.Contains(CatalogueNames.Ratio, probe.Triggers);
     }
 
