@@ -1,0 +1,60 @@
+using Chispa.Game.Presentation.Showcase;
+
+namespace Chispa.Engine.Raylib.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowInputTests(VirtualDisplay display) : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("chispa-input-").FullName;
+
+    [Fact]
+    public void Left_and_right_clicks_reach_the_game_as_primary_and_secondary()
+    {
+        if (display.Display is null)
+        {
+            Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
+            return;
+        }
+        using var input = XTestInput.Open(display.Display);
+        Assert.NotNull(input);
+        var file = Path.Combine(_folder, "input.png");
+        using var game = GameProcess.Start(display.Display, null, "--scene", "showcase", "--frames", "300", "--screenshot", file, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(Tools.WaitUntil(() => input.FirstWindow() is not null || game.HasExited, TimeSpan.FromMinutes(1)), "The window never opened.");
+        var (x, y) = input.FirstWindow() ?? (0, 0);
+        // Clicks repeat until the game ends: the scene may still be loading when the window appears, and a
+        // press shorter than a frame would be lost, so each is held for several frames.
+        while (!game.HasExited)
+        {
+            Click(input, 1, x + 500, y + 200);
+            Click(input, 3, x + 900, y + 420);
+        }
+
+        var result = game.WaitForExit(TimeSpan.FromMinutes(1));
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var pixels = Screenshots.Read(file, out _, out _);
+        Assert.True(pixels.Count(p => Screenshots.Near(p, ShowcasePointer.PrimaryColor)) > 300, "No mark of the left button.");
+        Assert.True(pixels.Count(p => Screenshots.Near(p, ShowcasePointer.SecondaryColor)) > 300, "No mark of the right button.");
+    }
+
+    private static void Click(XTestInput input, uint button, int x, int y)
+    {
+        input.MoveTo(x, y);
+        Task.Delay(50).Wait();
+        input.Button(button, down: true);
+        Task.Delay(200).Wait();
+        input.Button(button, down: false);
+        Task.Delay(100).Wait();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
