@@ -22,8 +22,8 @@ internal sealed partial class XTestInput : IDisposable
         }
     }
 
-    /// <summary>The top left corner of the first top-level window, or null while there is none.</summary>
-    public (int X, int Y)? FirstWindow()
+    /// <summary>The top left corner of the topmost top-level window, or null while there is none.</summary>
+    public (int X, int Y)? TopWindow()
     {
         var root = XDefaultRootWindow(_display);
         if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0)
@@ -36,7 +36,8 @@ internal sealed partial class XTestInput : IDisposable
             {
                 return null;
             }
-            var window = Marshal.ReadIntPtr(children);
+            // Children come bottom to top; toolkits make hidden helper windows before the real one.
+            var window = Marshal.ReadIntPtr(children, (int)(count - 1) * IntPtr.Size);
             XTranslateCoordinates(_display, window, root, 0, 0, out var x, out var y, out _);
             return (x, y);
         }
