@@ -1,6 +1,3 @@
-using System.Numerics;
-using Chispa.Engine;
-
 namespace Chispa.Game.Presentation.Showcase;
 
 /// <summary>Marks where the primary (cyan) and secondary (magenta) buttons last went down: a visible check of the window's input.</summary>
