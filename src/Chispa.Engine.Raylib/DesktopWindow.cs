@@ -15,7 +15,9 @@ public sealed class DesktopWindow : IDisposable
     private readonly RaylibFont _font;
     private readonly RaylibImageRenderer _images = new();
     private readonly DrawListPainter _painter;
+    private readonly SoftTextures _soft;
     private readonly RaylibAudioDevice? _audio;
+    private string? _pendingScreenshot;
     private string? _screenshotPath;
     private bool _screenshotWritten;
     private int _windowedWidth;
@@ -25,7 +27,7 @@ public sealed class DesktopWindow : IDisposable
     {
         options ??= new WindowOptions();
         _world = world;
-        var flags = ConfigFlags.ResizableWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0);
+        var flags = ConfigFlags.ResizableWindow | (options.AntialiasOrDefault ? ConfigFlags.Msaa4xHint : 0);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
@@ -34,7 +36,8 @@ public sealed class DesktopWindow : IDisposable
         RL.SetTargetFPS(options.TargetFps);
 
         _font = new RaylibFont(options.FontPath ?? Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"));
-        _painter = new DrawListPainter(_font, key => _images.Find(key));
+        _soft = new SoftTextures();
+        _painter = new DrawListPainter(_font, _soft, key => _images.Find(key)) { Feather = !options.AntialiasOrDefault };
         _images.Painter = _painter;
         world.TextMeasurer = _font;
         world.Rendering().Images = _images;
@@ -53,6 +56,9 @@ public sealed class DesktopWindow : IDisposable
         }
         UpdateScreen();
     }
+
+    /// <summary>Milliseconds the last frame spent handing its primitives to the GPU (before the buffer swap).</summary>
+    public double LastPaintMilliseconds { get; private set; }
 
     /// <summary>Milliseconds the last frame took from tick start to presented picture.</summary>
     public double LastFrameMilliseconds { get; private set; }
@@ -84,8 +90,6 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    private string? _pendingScreenshot;
-
     /// <summary>Writes the last frame of the next <see cref="Run"/> with a frame count to a PNG file.</summary>
     public void ScreenshotLastFrame(string path)
     {
@@ -101,6 +105,7 @@ public sealed class DesktopWindow : IDisposable
         var width = RL.GetRenderWidth();
         var height = RL.GetRenderHeight();
         var camera = _world.MainCamera;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.BeginDrawing();
         RL.ClearBackground((camera?.BackgroundColor ?? Color.Black).ToRaylib());
         if (camera is not null)
@@ -108,6 +113,7 @@ public sealed class DesktopWindow : IDisposable
             _painter.Paint(_world.WorldDraw, PixelMapping.ForCamera(camera, width, height));
         }
         _painter.Paint(_world.ScreenDraw, PixelMapping.Identity);
+        LastPaintMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         RL.EndDrawing();
         if (_screenshotPath is { } path)
         {
@@ -170,6 +176,7 @@ public sealed class DesktopWindow : IDisposable
             AudioSystem.Of(_world).Device = new SilentAudioDevice();
         }
         _images.Dispose();
+        _soft.Dispose();
         _font.Dispose();
         RL.CloseWindow();
     }

@@ -22,23 +22,26 @@ internal sealed partial class DrawListPainter
         }
         var colors = _colors.AsSpan(0, n);
         var gradient = c.Color != c.Color2;
-        if (gradient && c.GradientRadial && PolygonContains(source, c.GradientFrom))
-        {
-            RadialFan(source, c, map);
-            return;
-        }
         for (var i = 0; i < n; i++)
         {
             colors[i] = (gradient ? Color.Lerp(c.Color, c.Color2, GradientAt(c, source[i])) : c.Color).ToRaylib();
         }
+        if (gradient && c.GradientRadial && PolygonContains(source, c.GradientFrom))
+        {
+            RadialFan(source, c, map);
+            Fringe(points, colors, closed: true, OutsideOf(points));
+            return;
+        }
         _indices.Clear();
         var triangles = PolygonTriangulator.Triangulate(points, _indices);
-        Begin(triangles * 3);
-        for (var i = 0; i < _indices.Count; i++)
+        Begin(triangles * 4);
+        for (var i = 0; i + 2 < _indices.Count; i += 3)
         {
-            Vertex(points[_indices[i]], colors[_indices[i]]);
+            int a = _indices[i], b = _indices[i + 1], c3 = _indices[i + 2];
+            Triangle(points[a], colors[a], points[b], colors[b], points[c3], colors[c3]);
         }
         Rlgl.End();
+        Fringe(points, colors, closed: true, OutsideOf(points));
     }
 
     private static float GradientAt(in DrawCommand c, Vector2 p)
@@ -55,12 +58,12 @@ internal sealed partial class DrawListPainter
     }
 
     // A fan from the gradient's centre, each edge split so the colour follows the distance closely.
-    private static void RadialFan(ReadOnlySpan<Vector2> source, in DrawCommand c, PixelMapping map)
+    private void RadialFan(ReadOnlySpan<Vector2> source, in DrawCommand c, PixelMapping map)
     {
         const int splits = 4;
         var center = map.Map(c.GradientFrom);
         var inner = c.Color.ToRaylib();
-        Begin(source.Length * splits * 3);
+        Begin(source.Length * splits * 4);
         for (var i = 0; i < source.Length; i++)
         {
             var j = (i + 1) % source.Length;
@@ -68,9 +71,7 @@ internal sealed partial class DrawListPainter
             {
                 var a = Vector2.Lerp(source[i], source[j], s / (float)splits);
                 var b = Vector2.Lerp(source[i], source[j], (s + 1) / (float)splits);
-                Vertex(center, inner);
-                Vertex(map.Map(a), Color.Lerp(c.Color, c.Color2, GradientAt(c, a)).ToRaylib());
-                Vertex(map.Map(b), Color.Lerp(c.Color, c.Color2, GradientAt(c, b)).ToRaylib());
+                Triangle(center, inner, map.Map(a), Color.Lerp(c.Color, c.Color2, GradientAt(c, a)).ToRaylib(), map.Map(b), Color.Lerp(c.Color, c.Color2, GradientAt(c, b)).ToRaylib());
             }
         }
         Rlgl.End();
@@ -89,61 +90,26 @@ internal sealed partial class DrawListPainter
         return inside;
     }
 
-    private void Polyline(ReadOnlySpan<Vector2> source, bool closed, float width, RColor color, PixelMapping map)
-    {
-        var n = source.Length;
-        if (n < 2)
-        {
-            return;
-        }
-        var points = Buffer(n);
-        for (var i = 0; i < n; i++)
-        {
-            points[i] = map.Map(source[i]);
-        }
-        var half = width / 2;
-        var segments = closed ? n : n - 1;
-        Begin(segments * 6);
-        for (var i = 0; i < segments; i++)
-        {
-            var a = points[i];
-            var b = points[(i + 1) % n];
-            var d = b - a;
-            var length = d.Length();
-            if (length < 1e-4f)
-            {
-                continue;
-            }
-            var normal = new Vector2(-d.Y, d.X) * (half / length);
-            Quad(a + normal, b + normal, b - normal, a - normal, color);
-        }
-        Rlgl.End();
-        if (half > 1.25f)
-        {
-            // Round joints and caps hide the notches between straight pieces.
-            for (var i = 0; i < n; i++)
-            {
-                Disc(points[i], half, color, color);
-            }
-        }
-    }
-
     private void Disc(Vector2 center, float radius, RColor inner, RColor outer)
     {
         if (radius <= 0.05f)
         {
             return;
         }
+        if (inner.Equals(outer))
+        {
+            var (min, max) = _soft.DiscFor(radius);
+            TexturedQuad(center, radius, min, max, inner);
+            return;
+        }
         var segments = SegmentsFor(radius);
-        Begin(segments * 3);
+        Begin(segments * 4);
         var previous = center + new Vector2(radius, 0);
         for (var i = 1; i <= segments; i++)
         {
             var (s, c) = MathF.SinCos(i * MathF.Tau / segments);
             var next = center + new Vector2(c, s) * radius;
-            Vertex(center, inner);
-            Vertex(previous, outer);
-            Vertex(next, outer);
+            Triangle(center, inner, previous, outer, next, outer);
             previous = next;
         }
         Rlgl.End();
@@ -154,7 +120,7 @@ internal sealed partial class DrawListPainter
         var inner = Math.Max(0, radius - width / 2);
         var outer = radius + width / 2;
         var segments = SegmentsFor(outer);
-        Begin(segments * 6);
+        Begin(segments * 4);
         for (var i = 0; i < segments; i++)
         {
             var (s0, c0) = MathF.SinCos(i * MathF.Tau / segments);
@@ -164,6 +130,21 @@ internal sealed partial class DrawListPainter
             Quad(center + d0 * inner, center + d0 * outer, center + d1 * outer, center + d1 * inner, color);
         }
         Rlgl.End();
+        if (Feather)
+        {
+            var circle = Buffer(segments);
+            for (var k = 0; k < 2; k++)
+            {
+                var r = k == 0 ? outer : inner;
+                for (var i = 0; i < segments; i++)
+                {
+                    var (s, c) = MathF.SinCos(i * MathF.Tau / segments);
+                    circle[i] = center + new Vector2(c, s) * r;
+                }
+                var outside = OutsideOf(circle);
+                Fringe(circle, [color], closed: true, k == 0 ? outside : -outside);
+            }
+        }
     }
 
     private void RoundedRect(RectF rect, float radius, RColor top, RColor bottom)
@@ -172,38 +153,23 @@ internal sealed partial class DrawListPainter
         var points = _buffer.AsSpan(0, n);
         var center = rect.Center;
         var mid = Mix(top, bottom, 0.5f);
-        Begin(n * 3);
+        Begin(n * 4);
         for (var i = 0; i < n; i++)
         {
             var a = points[i];
             var b = points[(i + 1) % n];
-            Vertex(center, mid);
-            Vertex(a, Mix(top, bottom, (a.Y - rect.Y) / Math.Max(rect.Height, 1e-3f)));
-            Vertex(b, Mix(top, bottom, (b.Y - rect.Y) / Math.Max(rect.Height, 1e-3f)));
+            Triangle(center, mid, a, Mix(top, bottom, (a.Y - rect.Y) / Math.Max(rect.Height, 1e-3f)), b, Mix(top, bottom, (b.Y - rect.Y) / Math.Max(rect.Height, 1e-3f)));
         }
         Rlgl.End();
-    }
-
-    private void RoundedRectOutline(RectF rect, float radius, float width, RColor color)
-    {
-        var n = RoundedRectPoints(rect, radius);
-        var half = width / 2;
-        Begin(n * 6);
-        var points = _buffer.AsSpan(0, n);
-        for (var i = 0; i < n; i++)
+        if (Feather)
         {
-            var a = points[i];
-            var b = points[(i + 1) % n];
-            var d = b - a;
-            var length = d.Length();
-            if (length < 1e-4f)
+            var colors = _colors.AsSpan(0, n);
+            for (var i = 0; i < n; i++)
             {
-                continue;
+                colors[i] = Mix(top, bottom, (points[i].Y - rect.Y) / Math.Max(rect.Height, 1e-3f));
             }
-            var normal = new Vector2(-d.Y, d.X) * (half / length);
-            Quad(a + normal, b + normal, b - normal, a - normal, color);
+            Fringe(points, colors, closed: true, OutsideOf(points));
         }
-        Rlgl.End();
     }
 
     /// <summary>Writes the outline of a rounded rect into the buffer; returns the point count.</summary>
@@ -227,65 +193,15 @@ internal sealed partial class DrawListPainter
         return n;
     }
 
-    // Additive light: bright core, soft quadratic falloff to nothing at the rim.
+    // Additive light: one quad of the soft glow, tinted.
     private void Glow(Vector2 center, float radius, Color color)
     {
         if (radius < 0.5f)
         {
             return;
         }
-        ReadOnlySpan<float> rings = [0f, 0.2f, 0.45f, 0.7f, 1f];
-        var segments = Math.Clamp((int)(radius * 0.35f) + 10, 12, 64);
-        var rgb = new Color(Math.Min(color.R, 1), Math.Min(color.G, 1), Math.Min(color.B, 1), 1);
-        Begin(segments * 6 * (rings.Length - 1));
-        for (var k = 0; k < rings.Length - 1; k++)
-        {
-            var c0 = rgb.WithAlpha(color.A * Falloff(rings[k])).ToRaylib();
-            var c1 = rgb.WithAlpha(color.A * Falloff(rings[k + 1])).ToRaylib();
-            for (var i = 0; i < segments; i++)
-            {
-                var (s0, co0) = MathF.SinCos(i * MathF.Tau / segments);
-                var (s1, co1) = MathF.SinCos((i + 1) * MathF.Tau / segments);
-                var d0 = new Vector2(co0, s0) * radius;
-                var d1 = new Vector2(co1, s1) * radius;
-                Vertex(center + d0 * rings[k], c0);
-                Vertex(center + d0 * rings[k + 1], c1);
-                Vertex(center + d1 * rings[k + 1], c1);
-                Vertex(center + d0 * rings[k], c0);
-                Vertex(center + d1 * rings[k + 1], c1);
-                Vertex(center + d1 * rings[k], c0);
-            }
-        }
-        Rlgl.End();
-    }
-
-    private static float Falloff(float x) => (1 - x) * (1 - x);
-
-    private static RColor Mix(RColor a, RColor b, float t)
-    {
-        t = Math.Clamp(t, 0, 1);
-        return new RColor((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
-    }
-
-    private static void Begin(int vertices)
-    {
-        Rlgl.CheckRenderBatchLimit(vertices);
-        Rlgl.Begin(DrawMode.Triangles);
-    }
-
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
-    {
-        Vertex(a, color);
-        Vertex(b, color);
-        Vertex(c, color);
-        Vertex(a, color);
-        Vertex(c, color);
-        Vertex(d, color);
-    }
-
-    private static void Vertex(Vector2 p, RColor color)
-    {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(p.X, p.Y);
+        var rgb = new Color(Math.Min(color.R, 1), Math.Min(color.G, 1), Math.Min(color.B, 1), Math.Clamp(color.A, 0, 1));
+        var (min, max) = _soft.Glow;
+        TexturedQuad(center, radius, min, max, rgb.ToRaylib());
     }
 }

@@ -12,6 +12,7 @@ namespace Chispa.Engine.Raylib;
 internal sealed partial class DrawListPainter
 {
     private readonly RaylibFont _font;
+    private readonly SoftTextures _soft;
     private readonly Func<string, RaylibImageRenderer.Entry?> _images;
     private readonly List<int> _indices = [];
     private readonly Stack<RectF> _clips = new();
@@ -19,9 +20,10 @@ internal sealed partial class DrawListPainter
     private RColor[] _colors = new RColor[256];
     private bool _additive;
 
-    public DrawListPainter(RaylibFont font, Func<string, RaylibImageRenderer.Entry?> images)
+    public DrawListPainter(RaylibFont font, SoftTextures soft, Func<string, RaylibImageRenderer.Entry?> images)
     {
         _font = font;
+        _soft = soft;
         _images = images;
     }
 
@@ -31,6 +33,7 @@ internal sealed partial class DrawListPainter
     public void Paint(DrawList list, PixelMapping map)
     {
         Rlgl.DisableBackfaceCulling();
+        ForgetColor();
         var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -88,6 +91,7 @@ internal sealed partial class DrawListPainter
             return;
         }
         _additive = on;
+        ForgetColor();
         if (on)
         {
             RL.BeginBlendMode(BlendMode.Additive);
@@ -106,7 +110,7 @@ internal sealed partial class DrawListPainter
         }
         var box = map.MapRect(c.Rect);
         _font.Draw(c.Text, box, map.Length(c.Size), c.Color.ToRaylib(), c.Align);
-        Rlgl.DisableBackfaceCulling();
+        ForgetColor();
     }
 
     private void Image(in DrawCommand c, PixelMapping map)
@@ -120,6 +124,7 @@ internal sealed partial class DrawListPainter
         // Render textures come out upside down: a negative source height turns them back.
         var source = new Rectangle(0, 0, t.Width, image.FlippedY ? -t.Height : t.Height);
         RL.DrawTexturePro(t, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, c.Color.ToRaylib());
+        ForgetColor();
     }
 
     private void PushClip(RectF rect)
@@ -143,11 +148,15 @@ internal sealed partial class DrawListPainter
         else
         {
             RL.EndScissorMode();
+            ForgetColor();
         }
     }
 
-    private static void Scissor(RectF r) =>
+    private void Scissor(RectF r)
+    {
         RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        ForgetColor();
+    }
 
     private Span<Vector2> Buffer(int n)
     {

@@ -8,7 +8,7 @@ namespace Chispa.Engine.Raylib;
 /// The sound card through raylib. Without one, raylib reports the device not ready and some calls
 /// (sound aliases) crash the process, so every call checks <see cref="IsReady"/> and falls back to a
 /// silent device that keeps time instead. One sound per clip, plus aliases for overlapping plays;
-/// loops restart when they end.
+/// loops are music streams, which wrap around without a gap.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
@@ -36,6 +36,19 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             return default;
         }
+        var id = _nextId++;
+        if (loop)
+        {
+            var music = SoundsOf(clip).LoadLoop();
+            if (!RL.IsMusicValid(music))
+            {
+                return default;
+            }
+            RL.SetMusicVolume(music, Math.Clamp(volume, 0, 1));
+            RL.PlayMusicStream(music);
+            _voices[id] = new Voice(clip, default, music);
+            return new AudioVoice(id);
+        }
         var sound = SoundsOf(clip).Acquire();
         if (!RL.IsSoundValid(sound))
         {
@@ -43,8 +56,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
         RL.SetSoundVolume(sound, Math.Clamp(volume, 0, 1));
         RL.PlaySound(sound);
-        var id = _nextId++;
-        _voices[id] = new Voice(clip, sound, loop);
+        _voices[id] = new Voice(clip, sound, null);
         return new AudioVoice(id);
     }
 
@@ -57,8 +69,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
         if (_voices.Remove(voice.Id, out var v))
         {
-            RL.StopSound(v.Sound);
-            SoundsOf(v.Clip).Release(v.Sound);
+            Release(v);
         }
     }
 
@@ -72,7 +83,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
         else if (_voices.TryGetValue(voice.Id, out var v))
         {
-            RL.SetSoundVolume(v.Sound, Math.Clamp(volume, 0, 1));
+            if (v.Loop is { } music)
+            {
+                RL.SetMusicVolume(music, Math.Clamp(volume, 0, 1));
+            }
+            else
+            {
+                RL.SetSoundVolume(v.Sound, Math.Clamp(volume, 0, 1));
+            }
         }
     }
 
@@ -85,15 +103,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
         foreach (var (id, v) in _voices)
         {
-            if (RL.IsSoundPlaying(v.Sound))
+            if (v.Loop is { } music)
             {
-                continue;
+                RL.UpdateMusicStream(music);
             }
-            if (v.Loop)
-            {
-                RL.PlaySound(v.Sound);
-            }
-            else
+            else if (!RL.IsSoundPlaying(v.Sound))
             {
                 _ended.Add(id);
             }
@@ -102,10 +116,24 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             if (_voices.Remove(id, out var v))
             {
-                SoundsOf(v.Clip).Release(v.Sound);
+                Release(v);
             }
         }
         _ended.Clear();
+    }
+
+    private void Release(Voice v)
+    {
+        if (v.Loop is { } music)
+        {
+            RL.StopMusicStream(music);
+            RL.UnloadMusicStream(music);
+        }
+        else
+        {
+            RL.StopSound(v.Sound);
+            SoundsOf(v.Clip).Release(v.Sound);
+        }
     }
 
     private ClipSounds SoundsOf(AudioClip clip)
@@ -122,17 +150,21 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (IsReady)
         {
+            foreach (var v in _voices.Values)
+            {
+                Release(v);
+            }
+            _voices.Clear();
             foreach (var s in _clips.Values)
             {
                 s.Unload();
             }
             _clips.Clear();
-            _voices.Clear();
             RL.CloseAudioDevice();
             IsReady = false;
         }
         _silent.Dispose();
     }
 
-    private sealed record Voice(AudioClip Clip, Sound Sound, bool Loop);
+    private sealed record Voice(AudioClip Clip, Sound Sound, Music? Loop);
 }

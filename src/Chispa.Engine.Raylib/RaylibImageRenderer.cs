@@ -39,9 +39,9 @@ internal sealed class RaylibImageRenderer : IImageRenderer, IDisposable
         RL.EndTextureMode();
     }
 
-    /// <summary>Keeps an RGBA picture (row by row from the top) under <paramref name="key"/>.</summary>
     public unsafe void Register(string key, int width, int height, ReadOnlySpan<byte> rgba)
     {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(rgba.Length, width * height * 4, nameof(rgba));
         Remove(key);
         fixed (byte* data = rgba)
         {

@@ -14,8 +14,16 @@ public sealed record WindowOptions
     /// <summary>Open the sound card (a silent device stands in when there is none).</summary>
     public bool Audio { get; init; } = true;
 
-    /// <summary>Multisampling for smooth edges; drivers without it just ignore the hint.</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>
+    /// Multisampling for smooth edges. Null chooses: on, except for software GL (no render node), where
+    /// it costs about as much as the rest of the frame.
+    /// </summary>
+    public bool? Antialias { get; init; }
+
+    internal bool AntialiasOrDefault => Antialias ?? !LooksLikeSoftwareGl();
+
+    private static bool LooksLikeSoftwareGl() =>
+        OperatingSystem.IsLinux() && (!Directory.Exists("/dev/dri") || Directory.GetFiles("/dev/dri", "renderD*").Length == 0);
 
     /// <summary>The font file; null for the one shipped beside the backend.</summary>
     public string? FontPath { get; init; }

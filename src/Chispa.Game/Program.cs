@@ -1,6 +1,6 @@
-using System.Globalization;
 using Chispa.Engine.Raylib;
-using Chispa.Game.Presentation.Showcase;
+using Chispa.Game.Content.Scenes;
+using Chispa.Game.Core.Startup;
 
 namespace Chispa.Game;
 
@@ -14,16 +14,45 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.InstallDesktopEntry)
+        {
+            return InstallDesktopEntry();
+        }
         using var world = new GameWorld(new GameWorldOptions { DataPath = options.DataDir, LogToConsole = true, LogToFile = true });
-        RegisterScenes(world.Scenes);
-        var scene = options.Scene ?? ShowcaseScene.Name;
+        var server = options.Server is null
+            ? EmbeddedServer.Start(world.DataPath, EmbeddedServer.FindOfficialLevels(AppContext.BaseDirectory, Environment.CurrentDirectory), world.Log)
+            : null;
+        try
+        {
+            GameStartup.Prepare(world, options, server is null ? GameStartup.RemoteSettings(options.Server!) : GameStartup.LocalSettings(server));
+            return Run(world, options);
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        }
+    }
+
+    private static int Run(GameWorld world, LaunchOptions options)
+    {
+        var scene = options.Scene ?? SceneNames.Intro;
         if (!world.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'. Known scenes: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))}.");
             return 3;
         }
-        using var window = new DesktopWindow(world);
+        // Screenshots are for looking at: smooth edges even where multisampling is slow.
+        using var window = new DesktopWindow(world, new WindowOptions { Antialias = options.Screenshot is not null ? true : null });
         world.Scenes.LoadNow(scene);
+        if (options.Clicks.Count > 0)
+        {
+            world.CreateObject("StartupClicks").AddComponent<StartupClicks>().names = [.. options.Clicks];
+        }
         if (options.Screenshot is null)
         {
             window.Run(options.Frames);
@@ -39,62 +68,14 @@ public static class Program
         return 0;
     }
 
-    private static void RegisterScenes(SceneManager scenes)
+    private static int InstallDesktopEntry()
     {
-        ShowcaseScene.Register(scenes);
-        Content.Catalogue.CatalogueTestScene.Register(scenes);
-        Content.Catalogue.CatalogueGalleryScene.Register(scenes);
-    }
-}
-
-/// <summary>The command line: <c>--scene NAME --frames N --screenshot FILE.png [--data-dir DIR]</c>.</summary>
-internal sealed record LaunchOptions
-{
-    public const string Usage = "Usage: Chispa.Game [--scene NAME] [--frames N] [--screenshot FILE.png] [--data-dir DIR]";
-
-    public string? Scene { get; private init; }
-
-    public int? Frames { get; private init; }
-
-    public string? Screenshot { get; private init; }
-
-    public string? DataDir { get; private init; }
-
-    public static bool TryParse(string[] args, out LaunchOptions options, out string error)
-    {
-        options = new LaunchOptions();
-        error = "";
-        for (var i = 0; i < args.Length; i++)
+        if (DesktopEntry.Install(out var error) is { } path)
         {
-            var name = args[i];
-            if (i + 1 >= args.Length || !name.StartsWith("--", StringComparison.Ordinal))
-            {
-                error = $"Unexpected argument '{name}'.";
-                return false;
-            }
-            var value = args[++i];
-            switch (name)
-            {
-                case "--scene":
-                    options = options with { Scene = value };
-                    break;
-                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
-                    options = options with { Frames = n };
-                    break;
-                case "--frames":
-                    error = $"--frames needs a positive whole number, not '{value}'.";
-                    return false;
-                case "--screenshot":
-                    options = options with { Screenshot = value };
-                    break;
-                case "--data-dir":
-                    options = options with { DataDir = value };
-                    break;
-                default:
-                    error = $"Unknown option '{name}'.";
-                    return false;
-            }
+            Console.WriteLine($"Installed {path}: Chispa is in the desktop menu and chispa:// links open it.");
+            return 0;
         }
-        return true;
+        Console.Error.WriteLine(error);
+        return 1;
     }
 }

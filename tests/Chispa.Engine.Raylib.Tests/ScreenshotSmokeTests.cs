@@ -39,6 +39,28 @@ public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelp
         }
         var warm = pixels.Count(p => p.R > 200 && p.G is > 80 and < 200 && p.B < 90);
         Assert.True(warm > 40, $"No fire or light glow: {warm} warm pixels.");
+        AssertIconIsUpright(pixels, width);
+    }
+
+    // The overlay shows a crate rendered to an image with a ball at its top right; render textures come
+    // out upside down unless the backend turns them back.
+    private static void AssertIconIsUpright((byte R, byte G, byte B)[] pixels, int width)
+    {
+        int Count(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+        {
+            var n = 0;
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    n += match(pixels[y * width + x]) ? 1 : 0;
+                }
+            }
+            return n;
+        }
+        static bool Blue((byte R, byte G, byte B) p) => p.B > 150 && p.R < 120;
+        Assert.True(Count(256, 34, 328, 106, p => Near(p, ShowcaseArt.CrateWood)) > 100, "The rendered icon is missing.");
+        Assert.True(Count(292, 34, 328, 70, Blue) > 3 * Count(256, 70, 328, 106, Blue) + 20, "The rendered icon is upside down.");
     }
 
     [Fact]
@@ -50,6 +72,19 @@ public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelp
         Assert.Contains("Unknown scene 'nowhere'", result.Errors, StringComparison.Ordinal);
         Assert.Contains("showcase", result.Errors, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--colour", "red")]
+    [InlineData("--scene")]
+    public void Bad_arguments_are_refused_before_any_window_opens(params string[] args)
+    {
+        var result = GameProcess.Run(null, Timeout, args);
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("Usage:", result.Errors, StringComparison.Ordinal);
     }
 
     private bool HasDisplay()

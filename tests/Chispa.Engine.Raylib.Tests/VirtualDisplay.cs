@@ -18,40 +18,37 @@ public sealed class VirtualDisplay : IDisposable
             Display = existing;
             return;
         }
-        var xvfb = FindOnPath("Xvfb");
+        var xvfb = Tools.Find("Xvfb");
         if (xvfb is null)
         {
             return;
         }
-        for (var n = 91; n < 140 && Display is null; n++)
+        // -displayfd makes Xvfb pick a free display number and print it once it accepts connections.
+        var process = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1600x1000x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1600x1000x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (process is null)
-            {
-                continue;
-            }
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            process.OutputDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            if (WaitForSocket(n, process))
-            {
-                _xvfb = process;
-                Display = $":{n}";
-            }
-            else if (!process.HasExited)
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        if (process is null)
+        {
+            return;
+        }
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(30)) && int.TryParse(line.Result, out var number))
+        {
+            _xvfb = process;
+            Display = $":{number}";
+        }
+        else
+        {
+            if (!process.HasExited)
             {
                 process.Kill();
             }
+            process.Dispose();
         }
     }
 
@@ -60,28 +57,6 @@ public sealed class VirtualDisplay : IDisposable
 
     /// <summary>CI sets this so that a missing display fails the window tests instead of skipping them.</summary>
     public static bool Required => Environment.GetEnvironmentVariable("CHISPA_REQUIRE_DISPLAY") == "1";
-
-    private static bool WaitForSocket(int n, Process process)
-    {
-        var deadline = Stopwatch.StartNew();
-        while (deadline.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            if (File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                return true;
-            }
-            if (process.WaitForExit(100))
-            {
-                return false;
-            }
-        }
-        return false;
-    }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
 
     public void Dispose()
     {

@@ -18,7 +18,7 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
 
-    /// <summary>Starts playing when the object becomes active.</summary>
+    /// <summary>Starts playing when the source becomes active and enabled; a clip set later needs <see cref="Play"/>.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>0..1, times the system's master volume.</summary>

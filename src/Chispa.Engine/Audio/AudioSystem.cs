@@ -8,7 +8,9 @@ public sealed class AudioSystem : EngineSystem, IDisposable
 {
     private readonly List<AudioSource> _sources = [];
     private IAudioDevice _device = new SilentAudioDevice();
-    private GameWorld? _world;
+    private readonly GameWorld _world;
+
+    private AudioSystem(GameWorld world) => _world = world;
 
     public override int Order => 1100;
 
@@ -39,7 +41,7 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         {
             return existing;
         }
-        var system = new AudioSystem { _world = world };
+        var system = new AudioSystem(world);
         world.AddSystem(system);
         return system;
     }
@@ -71,7 +73,7 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         }
     }
 
-    public override void PreRender() => Advance(_world?.Time.UnscaledDeltaTime ?? 0);
+    public override void PreRender() => Advance(_world.Time.UnscaledDeltaTime);
 
     public void Dispose() => _device.Dispose();
 }

@@ -4,8 +4,9 @@ namespace Chispa.Engine;
 
 /// <summary>
 /// The primitives of one frame, in drawing order, for the backend to draw. The world list is in world
-/// units (y up) seen through the main camera; the screen list is in pixels (y down). Reused between
-/// frames to avoid garbage: <see cref="Clear"/> keeps the buffers.
+/// units (y up) seen through the main camera, and its rects are world boxes (min corner, y up); the
+/// screen list is in pixels (y down, rects from the top left). Reused between frames to avoid garbage:
+/// <see cref="Clear"/> keeps the buffers.
 /// </summary>
 public sealed class DrawList
 {

@@ -10,6 +10,12 @@ public sealed class HeadlessImageRenderer : IImageRenderer
     public void Render(DrawList commands, RectF view, string key, int width, int height, Color background) =>
         _images[key] = (width, height, commands.Count);
 
+    public void Register(string key, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(rgba.Length, width * height * 4, nameof(rgba));
+        _images[key] = (width, height, 0);
+    }
+
     public bool Contains(string key) => _images.ContainsKey(key);
 
     /// <summary>The size asked for and the number of primitives drawn into <paramref name="key"/>.</summary>

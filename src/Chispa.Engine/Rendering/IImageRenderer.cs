@@ -14,6 +14,9 @@ public interface IImageRenderer
     /// </summary>
     void Render(DrawList commands, RectF view, string key, int width, int height, Color background);
 
+    /// <summary>Keeps an RGBA picture (<paramref name="width"/> × <paramref name="height"/>, rows from the top) under <paramref name="key"/>.</summary>
+    void Register(string key, int width, int height, ReadOnlySpan<byte> rgba);
+
     bool Contains(string key);
 
     /// <summary>Frees the image; drawing its key afterwards draws nothing.</summary>

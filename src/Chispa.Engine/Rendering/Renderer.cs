@@ -5,7 +5,8 @@ namespace Chispa.Engine;
 /// <summary>
 /// Base of everything drawn in the world. The rendering system draws renderers by sorting layer, then
 /// <see cref="SortingOrder"/>, then the order in which they joined the world. Subclass it and override
-/// <see cref="Draw"/> for custom drawing.
+/// <see cref="Draw"/> for custom drawing (an override of <see cref="OnAttached"/> must call the base,
+/// which installs the rendering system).
 /// </summary>
 public abstract class Renderer : Behaviour
 {

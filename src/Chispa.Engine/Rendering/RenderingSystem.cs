@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Chispa.Engine;
 
 /// <summary>
@@ -11,8 +13,10 @@ public sealed class RenderingSystem : EngineSystem
     private readonly List<Renderer> _renderers = [];
     private RenderKey[] _keys = new RenderKey[64];
     private Renderer[] _sorted = new Renderer[64];
-    private GameWorld? _world;
+    private readonly GameWorld _world;
     private long _nextSequence;
+
+    private RenderingSystem(GameWorld world) => _world = world;
 
     public override int Order => 1000;
 
@@ -34,7 +38,7 @@ public sealed class RenderingSystem : EngineSystem
         {
             return existing;
         }
-        var system = new RenderingSystem { _world = world };
+        var system = new RenderingSystem(world);
         world.AddSystem(system);
         return system;
     }
@@ -64,7 +68,7 @@ public sealed class RenderingSystem : EngineSystem
 
     public override void PreRender()
     {
-        var world = _world!;
+        var world = _world;
         if (world.Renderer is null && !DrawWithoutRenderer)
         {
             DrawnCount = 0;
@@ -105,11 +109,21 @@ public sealed class RenderingSystem : EngineSystem
     /// The view is <paramref name="view"/>, or the drawing's bounds plus a margin, widened to the image's
     /// aspect. Returns the world box drawn.
     /// </summary>
-    public RectF RenderToImage(GameObject root, string key, int width, int height, Color? background = null, RectF? view = null)
+    public RectF RenderToImage(GameObject root, string key, int width, int height, Color? background = null, RectF? view = null) =>
+        RenderToImage([root], key, width, height, background, view);
+
+    /// <summary>Like the single-object form, for several hierarchies drawn together (a level's objects for its miniature).</summary>
+    public RectF RenderToImage(IReadOnlyList<GameObject> roots, string key, int width, int height, Color? background = null, RectF? view = null)
     {
         var list = new DrawList();
-        DrawHierarchy(root, list);
-        var box = view ?? (list.Bounds() ?? RectF.FromCenter(root.Transform.Position.XY(), new(1, 1))).Inflate(0.1f);
+        var n = 0;
+        foreach (var root in roots)
+        {
+            CollectHierarchy(root, ref n);
+        }
+        DrawSorted(n, list);
+        var fallback = roots.Count > 0 ? roots[0].Transform.Position.XY() : Vector2.Zero;
+        var box = view ?? (list.Bounds() ?? RectF.FromCenter(fallback, new(1, 1))).Inflate(0.1f);
         box = FitAspect(box, (float)width / Math.Max(1, height));
         Images.Render(list, box, key, width, height, background ?? Color.Clear);
         return box;

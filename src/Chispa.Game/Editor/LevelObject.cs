@@ -27,9 +27,35 @@ public sealed partial class LevelObject : Behaviour
     /// <summary>Bottom limit of the play area, world units.</summary>
     public float minimaY = -5.1f;
 
-    /// <summary>The deselect-all signal: every enabled editor object of the scene subscribes its Despinta.</summary>
-    public static event EventoDespintar? Despin;
+    // Thread-static like the fire counter: the game has one thread, while headless tests run several
+    // worlds at once on parallel threads and must not deselect each other's objects.
+    [ThreadStatic]
+    private static EventoDespintar? _despin;
 
-    /// <summary>Raises <see cref="Despin"/>: every subscribed editor object clears its selection.</summary>
-    internal static void RaiseDespin() => Despin?.Invoke();
+    /// <summary>The deselect-all signal: every enabled editor object of the scene subscribes its Despinta.</summary>
+    public static event EventoDespintar? Despin
+    {
+        add => _despin += value;
+        remove => _despin -= value;
+    }
+
+    /// <summary>
+    /// Raises <see cref="Despin"/> for the world of <paramref name="from"/>: every subscribed editor object
+    /// clears its selection. Objects of another world on this thread (a finished test run) are skipped.
+    /// </summary>
+    internal static void RaiseDespin(LevelObject from)
+    {
+        if (_despin is null)
+        {
+            return;
+        }
+        foreach (var listener in _despin.GetInvocationList())
+        {
+            if (listener.Target is LevelObject other && other.World != from.World)
+            {
+                continue;
+            }
+            ((EventoDespintar)listener)();
+        }
+    }
 }

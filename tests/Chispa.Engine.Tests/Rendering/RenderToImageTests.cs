@@ -27,4 +27,20 @@ public class RenderToImageTests
         Assert.True(view.Contains(new Vector2(-2, -0.5f)) && view.Contains(new Vector2(2.5f, 0.5f)));
         Assert.True(view.Width < 10);
     }
+
+    [Fact]
+    public void Several_objects_share_one_image_in_draw_order()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var a = world.CreateObject("a");
+        a.AddComponent<SpriteRenderer>().Sprite = new Sprite().Circle(new(-3, 0), 1, Color.Red);
+        var b = world.CreateObject("b");
+        b.AddComponent<SpriteRenderer>().Sprite = new Sprite().Circle(new(3, 2), 1, Color.Blue);
+
+        var view = world.Rendering().RenderToImage([a, b], "miniatures/1", 200, 100, Color.Black, new RectF(-5, -2, 10, 5));
+
+        Assert.Equal(new RectF(-5, -2, 10, 5), view);
+        Assert.Equal((200, 100, 2), ((HeadlessImageRenderer)world.Rendering().Images).Describe("miniatures/1"));
+    }
 }

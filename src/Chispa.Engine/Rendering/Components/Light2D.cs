@@ -4,7 +4,8 @@ namespace Chispa.Engine;
 
 /// <summary>
 /// An additive radial glow: full <see cref="Color"/> times <see cref="Intensity"/> at the centre,
-/// fading to nothing at <see cref="Radius"/> world units. Optional flicker for fire.
+/// fading to nothing at <see cref="Radius"/> world units. Optional flicker for fire. Lights start at
+/// sorting order 1000, so they brighten whatever their layer holds.
 /// </summary>
 public sealed class Light2D : Renderer
 {

@@ -65,7 +65,7 @@ public static class ShapeWriter
         }
     }
 
-    /// <summary>The outline of a rounded box, counter-clockwise, with a few points per corner.</summary>
+    /// <summary>The outline of a rounded box, counter-clockwise; small corners get fewer points (art is seen at about 70 pixels per unit).</summary>
     public static Vector2[] RoundedBoxPoints(RectF rect, float cornerRadius)
     {
         var r = Math.Clamp(cornerRadius, 0, MathF.Min(rect.Width, rect.Height) / 2);
@@ -73,7 +73,7 @@ public static class ShapeWriter
         {
             return [rect.Min, new(rect.Right, rect.Y), rect.Max, new(rect.X, rect.Bottom)];
         }
-        const int perCorner = 6;
+        var perCorner = Math.Clamp((int)MathF.Ceiling(r * 12), 2, 8);
         var points = new Vector2[4 * (perCorner + 1)];
         Span<Vector2> centers = [new(rect.Right - r, rect.Y + r), new(rect.Right - r, rect.Bottom - r), new(rect.X + r, rect.Bottom - r), new(rect.X + r, rect.Y + r)];
         var n = 0;

@@ -63,6 +63,13 @@ public static class SoundLibrary
     /// <summary>Every song's name: the level songs in song-number order, then "editor" and "titulo".</summary>
     public static IReadOnlyList<string> SongNames { get; } = [.. Songs.Keys];
 
+    /// <summary>
+    /// True for clips made to loop seamlessly (every song and the fire sounds), whose audio sources should
+    /// play with looping on; the other effects are one-shots.
+    /// </summary>
+    public static bool Loops(string name) =>
+        Songs.ContainsKey(name) || name is "fuego1" or "fuego2" or "fuego3" or "fuego4";
+
     public static string EffectPath(string name) => EffectFolder + name;
 
     public static string SongPath(string name) => SongFolder + name;

@@ -10,11 +10,11 @@ internal static class ShowcaseEffects
         var fire = flame.AddComponent<ParticleSystem>();
         fire.SortingLayerName = "Effects";
         fire.Look = ParticleLook.Glow;
-        fire.RateOverTime = 45;
-        fire.Lifetime = new ValueRange(0.4f, 0.8f);
-        fire.StartSpeed = new ValueRange(0.6f, 1.3f);
-        fire.StartSize = new ValueRange(0.3f, 0.5f);
-        fire.SetStartColorRange(new Color(1f, 0.6f, 0.15f, 0.32f), new Color(1f, 0.4f, 0.05f, 0.32f));
+        fire.RateOverTime = 55;
+        fire.Lifetime = new ValueRange(0.5f, 0.9f);
+        fire.StartSpeed = new ValueRange(0.7f, 1.4f);
+        fire.StartSize = new ValueRange(0.4f, 0.65f);
+        fire.SetStartColorRange(new Color(1f, 0.6f, 0.15f, 0.4f), new Color(1f, 0.4f, 0.05f, 0.4f));
         fire.EndColor = new Color(0.8f, 0.1f, 0.02f, 0.2f);
         fire.Spread = 25;
         fire.EmitterRadius = 0.1f;
@@ -28,7 +28,7 @@ internal static class ShowcaseEffects
         core.RateOverTime = 40;
         core.Lifetime = new ValueRange(0.25f, 0.45f);
         core.StartSpeed = new ValueRange(0.5f, 1f);
-        core.StartSize = new ValueRange(0.12f, 0.22f);
+        core.StartSize = new ValueRange(0.15f, 0.28f);
         core.StartColor = new Color(1f, 0.9f, 0.45f, 0.85f);
         core.EndColor = new Color(1f, 0.45f, 0.05f, 0.4f);
         core.Spread = 20;

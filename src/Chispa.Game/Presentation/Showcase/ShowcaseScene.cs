@@ -1,3 +1,5 @@
+using Chispa.Engine.Audio;
+
 namespace Chispa.Game.Presentation.Showcase;
 
 /// <summary>
@@ -61,6 +63,12 @@ public static class ShowcaseScene
         text.FontSize = 0.75f;
         text.SortingLayerName = "Front";
         world.CreateObject("icons").AddComponent<ShowcaseIcons>();
+        var ambience = world.CreateObject("Ambience").AddComponent<AudioSource>();
+        ambience.Clip = ShowcaseSound.Chime();
+        ambience.Loop = true;
+        ambience.Volume = 0.6f;
+        ambience.Play();
+        ambience.PlayOneShot(ShowcaseSound.Pop());
     }
 
     private static void BuildSign(GameWorld world)

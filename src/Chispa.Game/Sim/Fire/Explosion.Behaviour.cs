@@ -6,12 +6,5 @@ public sealed partial class Explosion
     private bool _timerStarted;
 
     // The push itself is done by the pushed object's CosasObjeto; the blast only has to go away.
-    protected override void FixedUpdate()
-    {
-        if (!_timerStarted)
-        {
-            _timerStarted = true;
-            Invoke(() => World.Destroy(GameObject), tiempoMuerte);
-        }
-    }
+    protected override void FixedUpdate() => TimedRemoval.StartOnce(this, ref _timerStarted, tiempoMuerte);
 }

@@ -5,12 +5,5 @@ public sealed partial class TimeToDelete
     [NotCopied]
     private bool _timerStarted;
 
-    protected override void FixedUpdate()
-    {
-        if (!_timerStarted)
-        {
-            _timerStarted = true;
-            Invoke(() => World.Destroy(GameObject), tiempoMuerte);
-        }
-    }
+    protected override void FixedUpdate() => TimedRemoval.StartOnce(this, ref _timerStarted, tiempoMuerte);
 }

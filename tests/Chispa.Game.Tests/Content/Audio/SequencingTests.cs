@@ -36,6 +36,21 @@ public class SequencingTests
         Assert.Equal(60 / 120.0 * 2, score.TimeOf(2), 9);
     }
 
+    [Fact]
+    public void A_note_ringing_over_the_loop_end_carries_on_at_the_loop_start()
+    {
+        var score = new Score(120, 4, 1) { Looseness = 0f, ReverbWet = 0f };
+        score.Add(new Pad(), 1f).Note(3, 2, 57);
+
+        var samples = SongRenderer.Render("test", score).Samples;
+
+        var start = samples.AsSpan(0, 882);
+        var end = samples.AsSpan(samples.Length - 882);
+        Assert.True(Mix.Peak(start) > 0.1f, "the tail is missing at the loop start");
+        Assert.True(MathF.Abs(samples[0] - samples[^2]) < 0.02f && MathF.Abs(samples[1] - samples[^1]) < 0.02f);
+        Assert.InRange(Mix.Peak(start) / Mix.Peak(end), 0.7f, 1.4f);
+    }
+
     [Theory]
     [InlineData(82.41f)]
     [InlineData(220f)]

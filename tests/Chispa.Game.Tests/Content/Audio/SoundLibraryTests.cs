@@ -38,7 +38,8 @@ public class SoundLibraryTests
         Assert.Equal(1, clip.Channels);
         Assert.InRange(clip.Length, 0.3f, 5f);
         AssertAudible(clip);
-        if (name.StartsWith("fuego", StringComparison.Ordinal))
+        Assert.Equal(name.StartsWith("fuego", StringComparison.Ordinal), SoundLibrary.Loops(name));
+        if (SoundLibrary.Loops(name))
         {
             AssertSeamless(clip);
         }
@@ -50,6 +51,7 @@ public class SoundLibraryTests
     {
         var clip = Load(SoundLibrary.SongPath(name));
 
+        Assert.True(SoundLibrary.Loops(name));
         Assert.Equal(2, clip.Channels);
         Assert.InRange(clip.Length, 15f, 30f);
         AssertAudible(clip);

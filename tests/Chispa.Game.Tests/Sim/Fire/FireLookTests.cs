@@ -28,7 +28,7 @@ public sealed class FireLookTests
 
         scene.Step(20);
 
-        var pieces = wood.FireChild()!.Transform.Children.Select(c => c.GameObject.Name);
+        var pieces = wood.FireChild()!.Transform.Children.Select(c => c.GameObject.Name).Distinct();
         Assert.Equal(["FireParticles(Clone)", "SmokeParticles(Clone)", "FireLight(Clone)", "FireAudio(Clone)"], pieces);
         Assert.Equal(0, scene.World.Log.WarningCount);
         var glows = scene.World.WorldDraw.Commands.Where(c => c.Kind == DrawCommandKind.Glow).ToList();
@@ -92,5 +92,25 @@ public sealed class FireLookTests
         host.StepSeconds(seconds + 0.1f);
 
         Assert.False(GameObject.IsAlive(effect));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1)]
+    [InlineData(3.4f, 6)]
+    public void Flames_spread_along_the_length_of_what_burns(float length, int flames)
+    {
+        using var scene = new FireWorld();
+        var plank = scene.Plank("tabla", Vector2.Zero, r =>
+        {
+            FireLook.Equip(r, FirePalette.Red);
+            r.isBurning = true;
+        }, new Vector2(length, 0.42f));
+        FireWorld.RatioOf(plank).Enabled = true;
+
+        scene.Step(2);
+
+        var xs = FireWorld.RatioOf(plank).FireChild()!.Transform.Children.Where(c => c.GameObject.Name == "FireParticles(Clone)").Select(c => c.Position.X).Order().ToList();
+        Assert.Equal(flames, xs.Count);
+        Assert.InRange(xs[^1] - xs[0], 0, length);
     }
 }

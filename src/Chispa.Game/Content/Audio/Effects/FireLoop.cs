@@ -5,7 +5,7 @@ namespace Chispa.Game.Content.Audio.Effects;
 
 /// <summary>
 /// Burning, as a seamless loop at four intensities: a low roar that swells and flickers, a hiss of flame
-/// and crackles that come in little clusters. Stronger fires roar lower and louder and crackle more.
+/// and crackles that come in little clusters. Stronger fires roar louder and fuller and crackle more.
 /// </summary>
 internal static class FireLoop
 {

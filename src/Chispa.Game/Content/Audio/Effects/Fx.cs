@@ -17,7 +17,7 @@ internal static class Fx
         return new AudioClip(name, samples, Synth.SampleRate, 1);
     }
 
-    /// <summary>Adds a small room to a mono buffer (the left side of the stereo room).</summary>
+    /// <summary>Adds a room to a mono buffer (both sides of the stereo room, averaged).</summary>
     public static void Room(float[] samples, float size, float damping, float wet)
     {
         var stereo = new float[samples.Length * 2];

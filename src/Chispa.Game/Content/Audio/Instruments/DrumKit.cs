@@ -23,7 +23,7 @@ internal sealed partial class DrumKit : Instrument
         Drum.HatOpen => 0.6f,
         Drum.TomLow or Drum.TomMid or Drum.TomHigh => 0.7f,
         Drum.Crash => 2.2f,
-        Drum.Ride => 1.4f,
+        Drum.Ride => 1.0f,
         Drum.Tambourine => 0.35f,
         _ => 0.15f,
     };

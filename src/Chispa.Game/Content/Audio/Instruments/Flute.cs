@@ -2,7 +2,11 @@ using Chispa.Game.Content.Audio.Synthesis;
 
 namespace Chispa.Game.Content.Audio.Instruments;
 
-/// <summary>A breathy flute or whistle: a near-sine with a touch of harmonics, breath noise tuned to the note, delayed vibrato.</summary>
+/// <summary>
+/// A breathy flute or whistle: a near-sine whose upper harmonics bloom at the attack and pulse with the
+/// vibrato, breath noise tuned to the note, delayed vibrato. A whistle is the same with little breath and
+/// few harmonics.
+/// </summary>
 internal sealed class Flute : Instrument
 {
     public float Breath { get; init; } = 0.08f;
@@ -25,8 +29,10 @@ internal sealed class Flute : Instrument
             var depth = 0.005f * MathF.Min(1f, MathF.Max(0f, t - 0.18f) * 2.5f);
             phase += note.Hz * (1f + depth * Synth.Sin01(vibratoPhase + t * 5f)) * Synth.Dt;
             phase -= MathF.Floor(phase);
-            var tone = Synth.Sin01(phase) + Harmonics * Synth.Sin01(phase * 2f) + Harmonics * 0.3f * Synth.Sin01(phase * 3f);
+            // The tone is brightest as the air jet first catches, and with the vibrato's pulses of breath.
             var chiff = 1f + 3f * MathF.Max(0f, 1f - t / 0.05f);
+            var bright = Harmonics * (0.75f + 0.25f * note.Velocity) * (1f + 0.5f * (chiff - 1f)) * (1f + 20f * depth * Synth.Sin01(vibratoPhase + t * 5f));
+            var tone = Synth.Sin01(phase) + bright * (Synth.Sin01(phase * 2f) + 0.4f * Synth.Sin01(phase * 3f) + 0.15f * Synth.Sin01(phase * 4f));
             output[i] += (tone + breath.Process(random.Bipolar()) * Breath * 6f * chiff) * env * level;
         }
     }

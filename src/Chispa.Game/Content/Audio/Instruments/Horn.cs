@@ -8,6 +8,7 @@ namespace Chispa.Game.Content.Audio.Instruments;
 /// </summary>
 internal sealed class Horn : Instrument
 {
+    /// <summary>Vibrato depth as a frequency ratio (0.012 is about 20 cents).</summary>
     public float Vibrato { get; init; } = 0.012f;
 
     public override float Tail => 0.1f;

@@ -72,9 +72,4 @@ internal sealed class Chord
 
     /// <summary>The bass note at or above <paramref name="lowest"/> within an octave.</summary>
     public int BassNote(int lowest) => lowest + ((Bass - lowest) % 12 + 12) % 12;
-
-    /// <summary>The note <paramref name="interval"/> semitones above the root, placed from <paramref name="lowest"/>.</summary>
-    public int RootNote(int lowest, int interval = 0) => lowest + ((Root - lowest) % 12 + 12) % 12 + interval;
-
-    public bool IsMinor => Intervals.Contains(3);
 }

@@ -28,7 +28,7 @@ internal sealed class Score
     /// <summary>Where the off-beat eighth falls inside the beat: 0.5 straight, 0.62 swung, 0.67 triplet.</summary>
     public float Swing { get; init; } = 0.5f;
 
-    /// <summary>Random timing spread in seconds, for a played rather than typed feel.</summary>
+    /// <summary>Random timing spread in seconds (and a matching spread of velocity), for a played rather than typed feel.</summary>
     public float Looseness { get; init; } = 0.004f;
 
     public float ReverbSize { get; init; } = 0.5f;

@@ -62,7 +62,8 @@ internal static class SongRenderer
             var random = new SynthRandom(seed);
             var start = score.TimeOf(ev.Beat) + ev.Offset + random.Bipolar() * score.Looseness;
             var held = (float)(score.TimeOf(ev.Beat + ev.Beats) - score.TimeOf(ev.Beat));
-            var note = new NoteEvent(Synth.MidiToHz(ev.Midi), held, ev.Velocity, (int)MathF.Round(ev.Midi));
+            var velocity = Math.Clamp(ev.Velocity * (1f + random.Bipolar() * score.Looseness * 12f), 0f, 1f);
+            var note = new NoteEvent(Synth.MidiToHz(ev.Midi), held, velocity, (int)MathF.Round(ev.Midi));
             var length = Synth.Samples(track.Instrument.Duration(note));
             if (scratch.Length < length)
             {
@@ -112,11 +113,12 @@ internal static class SongRenderer
         right *= track.Gain;
         var reverb = track.Gain * track.ReverbSend;
         var echo = track.Gain * track.EchoSend;
+        var lag = Synth.Samples(track.Spread);
         for (var i = 0; i < mono.Length; i++)
         {
             var x = mono[i];
             stereo[2 * i] += x * left;
-            stereo[2 * i + 1] += x * right;
+            stereo[2 * i + 1] += (i >= lag ? mono[i - lag] : 0f) * right;
             reverbSend[i] += x * reverb;
             echoSend[i] += x * echo;
         }

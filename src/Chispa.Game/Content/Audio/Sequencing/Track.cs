@@ -30,11 +30,20 @@ internal sealed class Track
 
     public IReadOnlyList<TrackEvent> Events => _events;
 
+    /// <summary>Seconds by which the right side lags the left: a few milliseconds widen a part without blurring it.</summary>
+    public float Spread { get; private set; }
+
     public List<ITrackInsert> Inserts { get; } = [];
 
     public Track Insert(ITrackInsert insert)
     {
         Inserts.Add(insert);
+        return this;
+    }
+
+    public Track Wide(float seconds = 0.011f)
+    {
+        Spread = seconds;
         return this;
     }
 
@@ -78,9 +87,11 @@ internal sealed class Track
             }
             if (notes != "r")
             {
+                // Players lean on the beat and lighten the notes between.
+                var accent = Math.Abs(beat - Math.Round(beat)) < 1e-6 ? 1f : 0.88f;
                 foreach (var name in notes.Split('+'))
                 {
-                    Repeat(beat, length, Pitch.Parse(name) + transpose, velocity, repick);
+                    Repeat(beat, length, Pitch.Parse(name) + transpose, velocity * accent, repick);
                 }
             }
             beat += length;

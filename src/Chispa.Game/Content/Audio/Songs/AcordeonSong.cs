@@ -3,7 +3,7 @@ using Chispa.Game.Content.Audio.Sequencing;
 
 namespace Chispa.Game.Content.Audio.Songs;
 
-/// <summary>A musette waltz in A minor: wet-tuned accordion melody over the left hand's bass and chord buttons.</summary>
+/// <summary>A musette waltz in A minor: wet-tuned accordion melody over the left hand's bass and chord buttons, guitar and brushes.</summary>
 internal static class AcordeonSong
 {
     public static Score Compose()
@@ -15,11 +15,16 @@ internal static class AcordeonSong
         Comp.Bass(bass, chords.Where((_, i) => i % 2 == 0), 40, 3, (0, 0.8, 0, 0.85f));
         Comp.Bass(bass, chords.Where((_, i) => i % 2 == 1), 40, 3, (0, 0.8, -5, 0.8f));
 
-        var buttons = s.Add(new Reed { Musette = 0f, Cutoff = 1900f, Attack = 0.008f }, 1f, -0.3f, 0.2f);
+        var buttons = s.Add(new Reed { Musette = 0f, Cutoff = 1900f, Attack = 0.008f }, 1f, -0.3f, 0.2f).Wide(0.007f);
         Comp.Strum(buttons, chords, 62, 4, 3, 0f, (1, 0.42, 0.65f, true), (2, 0.42, 0.55f, true));
 
         var guitar = s.Add(new Pluck { Brightness = 0.45f, Sustain = 1.5f, Mute = 0.05f }, 0.6f, 0.4f, 0.2f);
         Comp.Strum(guitar, chords, 57, 4, 3, 0.01f, (1, 0.3, 0.6f, true), (2, 0.3, 0.5f, true));
+
+        // A dance-hall drummer on brushes: a sweep across each bar, taps on the two and three.
+        s.Add(new DrumKit(), 0.65f, 0.15f, 0.2f)
+            .Steps(Drum.BrushSweep, "x--", 1, 0, s.TotalBeats, 2.6)
+            .Steps(Drum.BrushTap, "-xo", 1, 0, s.TotalBeats);
 
         var melody = s.Add(new Reed { Musette = 0.0045f, Cutoff = 3600f }, 0.8f, 0.1f, 0.25f);
         s.ExpectEnd(melody.Melody(0,

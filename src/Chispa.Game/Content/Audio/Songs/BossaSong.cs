@@ -32,7 +32,7 @@ internal static class BossaSong
             .Steps(Drum.Rim, "x--x--x---x--x--", 0.5, 0, s.TotalBeats)
             .Steps(Drum.Kick, "x--gx--g", 0.5, 0, s.TotalBeats);
 
-        var flute = s.Add(new Flute { Breath = 0.1f }, 0.75f, 0.15f, 0.35f);
+        var flute = s.Add(new Flute { Breath = 0.1f, Harmonics = 0.3f }, 0.75f, 0.15f, 0.35f);
         s.ExpectEnd(flute.Melody(0,
             "E5:1.5 D5:.5 E5:1 G5:1 B4:3 r:1 A4:.5 C5:.5 F5:1.5 E5:.5 D5:1 F5:2 B4:1 D5:1 " +
             "G5:1.5 F#5:.5 E5:1 D5:1 C#5:2.5 E5:.5 G5:1 F5:1.5 E5:.5 D5:1 C5:1 B4:2 r:1 G4:1 " +

@@ -24,7 +24,8 @@ internal static class EditorSong
         var chords = Progression.Parse("Fmaj9 | Em7 | Dm9 | Cmaj9 | Fmaj9 | Em7 A7 | Dm9 G13 | Cmaj9", 4);
 
         var keys = s.Add(new ElectricPiano { Bark = 0.35f }, 0.75f, -0.15f, 0.25f, 0.15f)
-            .Insert(new Tremolo(84f, 1f, 0.15f));
+            .Insert(new Tremolo(84f, 1f, 0.15f))
+            .Wide();
         Comp.Strum(keys, chords, 62, 5, 4, 0.008f, (0, 1.4, 0.6f, false), (1.75, 0.5, 0.45f, false), (2.5, 1.3, 0.55f, false));
 
         var bass = s.Add(new SubBass(), 0.55f, 0f, 0.03f);

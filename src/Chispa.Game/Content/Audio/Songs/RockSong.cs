@@ -88,7 +88,7 @@ internal static class RockSong
         drums.Note(0, 0.1, Drum.Crash, 0.9f).Note(s.Bar(8), 0.1, Drum.Crash, 1f);
         s.Add(kit, 0.45f, 0.35f, 0.08f)
             .Steps(Drum.HatClosed, "x-o-", 0.25, 0, s.Bar(8))
-            .Steps(Drum.HatOpen, "--o-", 0.25, s.Bar(8), end - 4)
-            .Steps(Drum.HatClosed, "x---", 0.25, s.Bar(8), end - 4);
+            .Steps(Drum.Ride, "x-o-", 0.25, s.Bar(8), end - 4)
+            .Steps(Drum.HatOpen, "--------------o-", 0.25, s.Bar(8), end - 4);
     }
 }

@@ -12,7 +12,8 @@ internal static class SunnySong
         var chords = Progression.Parse("G | D | Em | C | G | D | C | D | C | D | Bm | Em | C | D | G | G D", 4);
 
         var uke = s.Add(new Pluck { Brightness = 0.7f, Sustain = 1.2f, Mute = 0.08f, PickPosition = 0.2f }, 0.6f, 0.35f, 0.18f)
-            .Insert(new ToneFilter(200f, 9000f));
+            .Insert(new ToneFilter(200f, 9000f))
+            .Wide(0.008f);
         Comp.Strum(uke, chords, 67, 4, 4, 0.014f,
             (0, 0.9, 0.8f, true), (1, 0.45, 0.7f, true), (1.5, 0.9, 0.5f, false),
             (2.5, 0.45, 0.55f, false), (3, 0.45, 0.7f, true), (3.5, 0.45, 0.5f, false));

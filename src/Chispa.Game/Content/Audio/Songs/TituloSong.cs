@@ -17,7 +17,7 @@ internal static class TituloSong
         var marimba = s.Add(Mallet.Marimba(), 0.8f, -0.35f, 0.2f, 0.15f);
         Comp.Arpeggio(marimba, chords, 62, 0.5, 0.4, 0.75f, 0, 1, 2, 3, 2, 1, 3, 4);
 
-        var pad = s.Add(new Pad { Cutoff = 1600f }, 0.5f, 0.2f, 0.4f);
+        var pad = s.Add(new Pad { Cutoff = 1600f }, 0.5f, 0.2f, 0.4f).Wide();
         Comp.Strum(pad, chords, 58, 3, 4, 0f, (0, 3.9, 0.6f, true));
 
         var bass = s.Add(new SubBass { Edge = 0.4f }, 0.5f, 0f, 0.03f);
@@ -38,7 +38,7 @@ internal static class TituloSong
             "A4:.5 C5 E5:1 A5:1 G5:.5 E5 F5:1.5 E5:.5 C5:1 A4:1 G4:.5 C5 E5:1 G5:1 E5:.5 G5 B4:1.5 D5:.5 G5:2 " +
             "A5:1 C6:1 B5:.5 A5 E5:1 F5:1 A5:1 C6:1.5 A5:.5 D6:1 A5:.5 F5 D5:1 F5:1 E5:1.5 G#5:.5 B5:1 D6:1 " +
             "C6:1.5 A5:.5 F5:1 A5:1 B5:1.5 G5:.5 D5:1 G5:1 C6:1 B5:.5 A5 E5:1 C5:1 B4:1.5 D5:.5 E5:1 G#4:1";
-        var flute = s.Add(new Flute { Breath = 0.05f }, 0.7f, 0.1f, 0.3f, 0.1f);
+        var flute = s.Add(new Flute { Breath = 0.06f, Harmonics = 0.3f }, 0.7f, 0.1f, 0.3f, 0.1f);
         s.ExpectEnd(flute.Melody(0, tune, 0.8f));
         s.Add(Mallet.Glockenspiel(), 0.3f, 0.3f, 0.3f).Melody(0, tune, 0.65f, 12);
         return s;

@@ -28,7 +28,8 @@ internal static class TwistSong
         var end = s.TotalBeats;
         s.Add(kit, 0.6f, 0f, 0.12f)
             .Steps(Drum.Kick, "X-------X-------", 0.25, 0, end)
-            .Steps(Drum.Snare, "----X-------X---", 0.25, 0, end)
+            .Steps(Drum.Snare, "----X-------X---", 0.25, 0, end - 2)
+            .Steps(Drum.Snare, "xoxoXxXx", 0.25, end - 2, end)
             .Steps(Drum.Clap, "----x-------x---", 0.25, 0, end)
             .Note(0, 0.1, Drum.Crash, 0.7f);
         s.Add(kit, 0.35f, 0.35f, 0.1f)

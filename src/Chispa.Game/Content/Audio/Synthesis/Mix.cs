@@ -24,16 +24,6 @@ internal static class Mix
         }
     }
 
-    public static float Rms(ReadOnlySpan<float> samples)
-    {
-        double sum = 0;
-        foreach (var s in samples)
-        {
-            sum += s * s;
-        }
-        return samples.Length == 0 ? 0f : (float)Math.Sqrt(sum / samples.Length);
-    }
-
     public static float Peak(ReadOnlySpan<float> samples)
     {
         var peak = 0f;

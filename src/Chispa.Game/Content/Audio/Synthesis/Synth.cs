@@ -26,6 +26,4 @@ internal static class Synth
     /// <summary>Factor per sample that makes a level fall by 60 dB in <paramref name="seconds"/>.</summary>
     public static float DecayPerSample(float seconds) =>
         seconds <= 0f ? 0f : MathF.Pow(0.001f, 1f / (seconds * SampleRate));
-
-    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -9,20 +9,11 @@ namespace Chispa.Game.Sim.Fire.Look;
 public static class FireLook
 {
     /// <summary>Resource path of the crackle clip; the fire loops themselves follow the fire counter.</summary>
-    public const string CrackleClipPath = "sounds/crackle";
+    public const string CrackleClipPath = "sounds/fuego1";
 
-    public const string FlameSortingOrder = "flames above the object they burn";
-
-    /// <summary>Fills the four visual pieces of <paramref name="burnable"/> with templates in <paramref name="palette"/>.</summary>
-    public static void Equip(FSBurnable burnable, FirePalette palette, float size = 0.6f)
-    {
-        var world = burnable.World;
-        burnable.usePreset = false;
-        burnable.fireParticles = Flames(world, palette, size);
-        burnable.smokeParticles = Smoke(world, palette, size);
-        burnable.lightSrc = Glow(world, palette, size);
-        burnable.audioSrc = Crackle(world);
-    }
+    /// <summary>Fills the four visual pieces of <paramref name="burnable"/> with new templates in <paramref name="palette"/>; share a <see cref="FireKit"/> instead when many burnables look alike.</summary>
+    public static void Equip(FSBurnable burnable, FirePalette palette, float size = 0.6f) =>
+        FireKit.Create(burnable.World, palette, size).Equip(burnable);
 
     /// <summary>One template with every piece (flames with embers, smoke, glow, crackle), for <c>usePreset</c>.</summary>
     public static GameObject Preset(GameWorld world, FirePalette palette, float size = 0.6f)
@@ -41,20 +32,24 @@ public static class FireLook
         var flames = world.CreateTemplate("FireParticles", parent);
         var core = flames.AddComponent<ParticleSystem>();
         core.Look = ParticleLook.Glow;
-        core.RateOverTime = 38;
-        core.Lifetime = new ValueRange(0.35f, 0.65f);
-        core.StartSpeed = new ValueRange(size * 0.9f, size * 1.6f);
-        core.StartSize = new ValueRange(size * 0.45f, size * 0.75f);
-        core.SetStartColorRange(palette.Core, palette.Body);
+        core.RateOverTime = 30;
+        core.Lifetime = new ValueRange(0.45f, 0.8f);
+        core.StartSpeed = new ValueRange(size * 1.6f, size * 3f);
+        core.StartSize = new ValueRange(size * 0.7f, size * 1.1f);
+        // Half-transparent starts: overlapping additive flames add up to the core colour instead of white.
+        core.SetStartColorRange(palette.Core.WithAlpha(0.35f), palette.Body.WithAlpha(0.5f));
         core.EndColor = palette.Tip;
-        core.ShrinkOut = true;
-        core.Spread = 25;
-        core.EmitterRadius = size * 0.22f;
-        core.Gravity = new Vector2(0, size * 0.8f);
+        // Tongues thin out as they rise; the end colour alone fades them, so they show most of their height.
+        core.EndSizeFactor = 0.35f;
+        core.FadeOut = false;
+        core.Spread = 14;
+        core.EmitterRadius = size * 0.2f;
+        core.Gravity = new Vector2(0, size * 1.4f);
         core.MaxParticles = 60;
         core.SortingOrder = 50;
         flames.AddComponent<FlameFlicker>();
         flames.AddComponent<Charring>().charColor = palette.Char;
+        flames.AddComponent<FireFootprint>().spacing = size;
         Embers(world, palette, size, flames.Transform);
         return flames;
     }

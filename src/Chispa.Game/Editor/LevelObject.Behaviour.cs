@@ -1,0 +1,141 @@
+namespace Chispa.Game.Editor;
+
+// Selection, dragging on the half-unit grid and the push back into the play area.
+public sealed partial class LevelObject
+{
+    /// <summary>Name of the selection highlight children.</summary>
+    public const string SelectorName = "selector";
+
+    /// <summary>Grid step of a drag, world units.</summary>
+    public const float GridStep = 0.5f;
+
+    [NotCopied]
+    private long _hoverFrame = -1;
+
+    /// <summary>The pointer rests on the object this frame (hover feedback).</summary>
+    public bool IsHovered => _hoverFrame == Time.FrameCount;
+
+    /// <summary>The author holds the object with the pointer.</summary>
+    [field: NotCopied]
+    public bool IsDragging { get; private set; }
+
+    protected override void OnEnable() => Despin += Despinta;
+
+    protected override void OnDisable() => Despin -= Despinta;
+
+    protected override void OnDestroy() => Despin -= Despinta;
+
+    protected override void Start()
+    {
+        if (seleccion)
+        {
+            RaiseDespin(this);
+            seleccion = true;
+            Pinta();
+        }
+    }
+
+    /// <summary>Shows every direct child named "selector".</summary>
+    public void Pinta() => SetSelectors(true);
+
+    /// <summary>Clears the selection and hides every direct child named "selector".</summary>
+    public void Despinta()
+    {
+        seleccion = false;
+        SetSelectors(false);
+    }
+
+    protected override void OnPointerDown()
+    {
+        RaiseDespin(this);
+        seleccion = true;
+        Pinta();
+        var position = Transform.Position;
+        var camera = World.MainCamera;
+        if (camera is null)
+        {
+            return;
+        }
+        var screen = camera.WorldToScreen(position);
+        screenPoint = new Vector3(screen, position.Z);
+        offset = position - PointerWorld(camera);
+        IsDragging = true;
+    }
+
+    protected override void OnPointerDrag()
+    {
+        if (World.MainCamera is not { } camera)
+        {
+            return;
+        }
+        var p = PointerWorld(camera) + offset;
+        var x = RoundToNearestHalf(p.X);
+        var y = RoundToNearestHalf(p.Y);
+        if (minimaX <= x && x <= maximaX && -maximaY <= y && y <= maximaY)
+        {
+            Transform.Position = new Vector3(x, y, 0);
+        }
+    }
+
+    protected override void OnPointerUp() => IsDragging = false;
+
+    protected override void OnPointerOver() => _hoverFrame = Time.FrameCount;
+
+    protected override void Update() => ChocaParedes();
+
+    /// <summary>
+    /// Pushes the object back into the play area by half a unit for each direct child whose pivot lies
+    /// outside it, testing the children in order against the positions earlier moves left them at.
+    /// </summary>
+    public void ChocaParedes()
+    {
+        foreach (var child in Transform.Children)
+        {
+            var c = child.Position;
+            var o = Transform.Position;
+            if (c.X < minimaX)
+            {
+                Transform.Position = new Vector3(o.X + GridStep, o.Y, 0);
+            }
+            c = child.Position;
+            o = Transform.Position;
+            if (c.X > maximaX)
+            {
+                Transform.Position = new Vector3(o.X - GridStep, o.Y, 0);
+            }
+            c = child.Position;
+            o = Transform.Position;
+            if (c.Y > maximaY)
+            {
+                Transform.Position = new Vector3(o.X, o.Y - GridStep, 0);
+            }
+            c = child.Position;
+            o = Transform.Position;
+            if (c.Y < minimaY)
+            {
+                Transform.Position = new Vector3(o.X, o.Y + GridStep, 0);
+            }
+        }
+    }
+
+    /// <summary>Snaps <paramref name="a"/> to the nearest multiple of 0.5; ties of the doubled value go to the even integer.</summary>
+    public static float RoundToNearestHalf(float a) => MathF.Round(a * 2f, MidpointRounding.ToEven) / 2f;
+
+    // The pointer's world point at the depth of the press.
+    private Vector3 PointerWorld(Camera camera)
+    {
+        var world = camera.ScreenToWorld(Input.PointerPosition);
+        return new Vector3(world.X, world.Y, screenPoint.Z);
+    }
+
+    private void SetSelectors(bool on)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.Name == SelectorName)
+            {
+                child.GameObject.SetActive(on);
+            }
+        }
+    }
+}
