@@ -52,6 +52,22 @@ public sealed class GlueTests : IDisposable
     }
 
     [Fact]
+    public void A_right_glue_on_a_welded_plank_segment_adds_its_own_joint_and_leaves_the_weld()
+    {
+        var plank = _w.Live("tabla2", new Vector2(0, -1));
+        var segment = plank.Transform.GetChild(1).GameObject;
+        var weld = Assert.Single(segment.GetComponents<FixedJoint2D>());
+        var neighbour = weld.ConnectedBody;
+        var glue = _w.Live(GadgetNames.PegaDere, new Vector2(segment.Transform.Position.X, -0.6f));
+
+        _w.StepSeconds(0.5f);
+
+        Assert.Null(glue.GetComponent<Pegamento>());
+        Assert.Same(neighbour, weld.ConnectedBody);
+        Assert.Contains(segment.GetComponents<FixedJoint2D>(), j => j.ConnectedBody == glue.GetComponent<Rigidbody2D>());
+    }
+
+    [Fact]
     public void Two_side_glues_meeting_join_with_a_distance_and_hinge_pair()
     {
         var right = _w.Live(GadgetNames.PegaDere, new Vector2(0, 0));
