@@ -21,6 +21,10 @@ public abstract class Behaviour : Component
     [NotCopied]
     internal bool EnabledCalled;
 
+    /// <summary>In the pending-start list; a flag rather than a list search keeps mass creation linear.</summary>
+    [NotCopied]
+    internal bool StartQueued;
+
     [NotCopied]
     internal BehaviourCallbacks Callbacks;
 

@@ -17,6 +17,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>In the world's component destroy queue (a flag, so queueing many stays linear).</summary>
+    internal bool DestroyQueued { get; set; }
+
     /// <summary>True while the component and its object are alive.</summary>
     public static bool IsAlive(Component? component) => component is not null && !component.IsDestroyed && !component.GameObject.IsDestroyed;
 

@@ -42,8 +42,9 @@ public sealed partial class GameWorld
         {
             return;
         }
-        if (!_componentDestroyQueue.Contains(component))
+        if (!component.DestroyQueued)
         {
+            component.DestroyQueued = true;
             _componentDestroyQueue.Add(component);
         }
     }
@@ -239,8 +240,9 @@ public sealed partial class GameWorld
         }
         b.EnabledCalled = true;
         Guard(b, "OnEnable", static x => x.OnEnable());
-        if (!b.Started && !_pendingStart.Contains(b))
+        if (!b.Started && !b.StartQueued)
         {
+            b.StartQueued = true;
             _pendingStart.Add(b);
         }
     }
@@ -254,6 +256,7 @@ public sealed partial class GameWorld
             _pendingStart.Clear();
             foreach (var b in batch)
             {
+                b.StartQueued = false;
                 if (b.Started || b.IsDestroyed)
                 {
                     continue;

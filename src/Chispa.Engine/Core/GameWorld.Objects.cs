@@ -57,7 +57,15 @@ public sealed partial class GameWorld
     }
 
     /// <summary>A copy placed at a world position and rotation, optionally under a parent (keeping that world pose).</summary>
-    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(original, position, rotation, parent, prepare: null);
+
+    /// <summary>
+    /// As the overload without <paramref name="prepare"/>, which runs on the finished copy before it joins
+    /// the world: components it adds or removes (with <see cref="DestroyImmediate(Component?)"/>) are never
+    /// woken, and no system ever sees the removed ones. The copy is not findable while it runs.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent, Action<GameObject>? prepare)
     {
         var copy = ObjectCopier.Copy(this, original, null);
         copy.Name = original.Name + "(Clone)";
@@ -71,6 +79,7 @@ public sealed partial class GameWorld
         }
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
+        prepare?.Invoke(copy);
         Register(copy);
         return copy;
     }
@@ -152,26 +161,39 @@ public sealed partial class GameWorld
         return list;
     }
 
+    private Camera? _mainCamera;
+
     /// <summary>The camera of the object tagged "MainCamera", else the first camera found.</summary>
     public Camera? MainCamera
     {
         get
         {
-            Camera? first = null;
-            foreach (var obj in AllObjects())
+            // The scene's camera rarely changes: keep the last one while it still qualifies.
+            if (_mainCamera is { } cached && Component.IsAlive(cached) && cached.GameObject.ActiveInHierarchy && cached.GameObject.Tag == "MainCamera")
             {
-                if (!obj.ActiveInHierarchy || obj.GetComponent<Camera>() is not { } cam)
-                {
-                    continue;
-                }
-                if (obj.Tag == "MainCamera")
-                {
-                    return cam;
-                }
-                first ??= cam;
+                return cached;
             }
-            return first;
+            _mainCamera = FindMainCamera();
+            return _mainCamera;
         }
+    }
+
+    private Camera? FindMainCamera()
+    {
+        Camera? first = null;
+        foreach (var obj in AllObjects())
+        {
+            if (!obj.ActiveInHierarchy || obj.GetComponent<Camera>() is not { } cam)
+            {
+                continue;
+            }
+            if (obj.Tag == "MainCamera")
+            {
+                return cam;
+            }
+            first ??= cam;
+        }
+        return first;
     }
 
     /// <summary>Every live object of the scene, roots first then depth first.</summary>

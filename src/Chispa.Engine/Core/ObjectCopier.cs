@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Chispa.Engine;
@@ -9,10 +10,14 @@ namespace Chispa.Engine;
 /// object or component inside the copied hierarchy is pointed at its copy (also inside arrays and
 /// lists, which are copied); anything else is shared. Reflection over cached field lists keeps this
 /// generic; a hand-written clone per component was the alternative and would rot as fields are added.
+/// Each type's field list is compiled once into a copy delegate: value fields are assigned directly,
+/// only reference fields go through the remapping, so a level of thousands of components copies fast.
 /// </summary>
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, Action<Component, Component, Dictionary<object, object>>> CopierCache = new();
+    private static readonly MethodInfo RemapMethod = typeof(ObjectCopier).GetMethod(nameof(Remap), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     public static GameObject Copy(GameWorld world, GameObject original, Transform? parent)
     {
@@ -57,13 +62,46 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
+    private static void CopyFields(Component source, Component target, Dictionary<object, object> map) =>
+        CopierCache.GetOrAdd(source.GetType(), CompileCopier)(source, target, map);
+
+    private static Action<Component, Component, Dictionary<object, object>> CompileCopier(Type type)
     {
-        foreach (var field in FieldsOf(source.GetType()))
+        var fields = FieldsOf(type);
+        // Readonly fields cannot be assigned by an expression tree; they keep the reflection path.
+        var readonlyFields = fields.Where(f => f.IsInitOnly).ToArray();
+        var sourceArg = Expression.Parameter(typeof(Component), "source");
+        var targetArg = Expression.Parameter(typeof(Component), "target");
+        var mapArg = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var source = Expression.Variable(type, "s");
+        var target = Expression.Variable(type, "t");
+        var body = new List<Expression>
         {
-            var value = field.GetValue(source);
-            field.SetValue(target, Remap(value, map));
+            Expression.Assign(source, Expression.Convert(sourceArg, type)),
+            Expression.Assign(target, Expression.Convert(targetArg, type)),
+        };
+        foreach (var field in fields.Where(f => !f.IsInitOnly))
+        {
+            Expression value = Expression.Field(source, field);
+            if (!field.FieldType.IsValueType && field.FieldType != typeof(string))
+            {
+                value = Expression.Convert(Expression.Call(RemapMethod, Expression.Convert(value, typeof(object)), mapArg), field.FieldType);
+            }
+            body.Add(Expression.Assign(Expression.Field(target, field), value));
         }
+        var compiled = Expression.Lambda<Action<Component, Component, Dictionary<object, object>>>(Expression.Block([source, target], body), sourceArg, targetArg, mapArg).Compile();
+        if (readonlyFields.Length == 0)
+        {
+            return compiled;
+        }
+        return (s, t, map) =>
+        {
+            compiled(s, t, map);
+            foreach (var field in readonlyFields)
+            {
+                field.SetValue(t, Remap(field.GetValue(s), map));
+            }
+        };
     }
 
     private static object? Remap(object? value, Dictionary<object, object> map)

@@ -28,20 +28,21 @@ public sealed partial class LevelHandler
             Log.Warning($"There is no catalogue object named \"{nombre}\"; it was skipped.");
             return;
         }
-        var copy = World.Instantiate(template, posicion, template.Transform.Rotation);
-        copy.Name = nombre;
-        if (editor)
+        // The copy is made editor or live before it joins the world, so what the editor strips never wakes.
+        var copy = World.Instantiate(template, posicion, template.Transform.Rotation, null, c =>
         {
+            c.Name = nombre;
+            if (!editor)
+            {
+                HazObjetoVivo(c);
+                return;
+            }
             if (botonCrear)
             {
-                Stack(copy);
+                Stack(c);
             }
-            HazObjetoEditor(copy);
-        }
-        else
-        {
-            HazObjetoVivo(copy);
-        }
+            HazObjetoEditor(c);
+        });
         if (elementos is not null)
         {
             copy.Transform.SetParent(elementos.Transform, worldPositionStays: true);

@@ -34,6 +34,11 @@ public sealed partial class LevelHandler
         {
             foreach (var child in elementos.Transform.Children)
             {
+                // An object deleted this frame is still a child until the frame ends; it is not part of the level.
+                if (child.GameObject.IsDestroyPending)
+                {
+                    continue;
+                }
                 var position = child.Position;
                 rotados.Add(IsRotated(child));
                 xPos.Add(position.X);

@@ -17,37 +17,31 @@ public sealed partial class LevelHandler
     ];
 
     /// <summary>Strips one child object of its physics and behaviour components (editor mode); the child itself stays.</summary>
-    public void DestruyeComponentes(GameObject hijo)
+    public void DestruyeComponentes(GameObject hijo) => Strip(hijo, World.Destroy);
+
+    private static void Strip(GameObject child, Action<Component?> remove)
     {
-        World.Destroy(hijo.GetComponent<RompeCuerda>());
-        World.Destroy(hijo.GetComponent<FixedJoint2D>());
-        World.Destroy(hijo.GetComponent<DistanceJoint2D>());
-        World.Destroy(hijo.GetComponent<HingeJoint2D>());
-        World.Destroy(hijo.GetComponent<FSBurnable>());
-        World.Destroy(hijo.GetComponent<Rigidbody2D>());
-        World.Destroy(hijo.GetComponent<Collider2D>());
-        World.Destroy(hijo.GetComponent<KewoCabeza>());
-        World.Destroy(hijo.GetComponent<KewoAlma>());
+        remove(child.GetComponent<RompeCuerda>());
+        remove(child.GetComponent<FixedJoint2D>());
+        remove(child.GetComponent<DistanceJoint2D>());
+        remove(child.GetComponent<HingeJoint2D>());
+        remove(child.GetComponent<FSBurnable>());
+        remove(child.GetComponent<Rigidbody2D>());
+        remove(child.GetComponent<Collider2D>());
+        remove(child.GetComponent<KewoCabeza>());
+        remove(child.GetComponent<KewoAlma>());
     }
 
-    // Editor mode: inert, draggable, selected as it starts.
+    // Editor mode, on the copy before it joins the world: inert, draggable, selected as it starts. The
+    // first collider is looked up before the round ones go, as if their removal were still pending.
     private void HazObjetoEditor(GameObject copy)
     {
-        foreach (var collider in copy.GetComponents<Collider2D>())
+        var first = copy.GetComponent<Collider2D>();
+        foreach (var component in copy.Components.ToArray())
         {
-            if (collider is PolygonCollider2D or CircleCollider2D or CapsuleCollider2D)
+            if (component is PolygonCollider2D or CircleCollider2D or CapsuleCollider2D || Array.IndexOf(EditorStrippedBehaviours, component.GetType()) >= 0)
             {
-                Destroy(collider);
-            }
-        }
-        foreach (var type in EditorStrippedBehaviours)
-        {
-            foreach (var component in copy.Components)
-            {
-                if (component.GetType() == type)
-                {
-                    Destroy(component);
-                }
+                World.DestroyImmediate(component);
             }
         }
         var levelObject = copy.AddComponent<LevelObject>();
@@ -59,31 +53,30 @@ public sealed partial class LevelHandler
         {
             burnable.isBurning = false;
         }
-        if (copy.GetComponent<Collider2D>() is { } first)
+        if (first is not null)
         {
             first.IsTrigger = true;
         }
         var isPart = PartObjects.IsPart(copy.Name);
         foreach (var child in copy.Transform.Children.ToArray())
         {
-            DestruyeComponentes(child.GameObject);
+            Strip(child.GameObject, World.DestroyImmediate);
             if (isPart)
             {
                 foreach (var grandchild in child.Children)
                 {
-                    DestruyeComponentes(grandchild.GameObject);
+                    Strip(grandchild.GameObject, World.DestroyImmediate);
                 }
             }
             else if (!KeptChildren.Contains(child.GameObject.Name))
             {
-                Destroy(child.GameObject);
+                World.DestroyImmediate(child.GameObject);
             }
         }
         levelObject.seleccion = true;
     }
 
-    // Live mode: the object keeps its physics and behaviours; only the editor's pick box goes, at once,
-    // so that not even the first physics step sees it.
+    // Live mode: the object keeps its physics and behaviours; only the editor's pick box goes.
     private void HazObjetoVivo(GameObject copy)
     {
         if (copy.GetComponent<BoxCollider2D>() is { IsTrigger: true } pickBox)

@@ -9,6 +9,8 @@ public sealed class Animator : Behaviour
 {
     private readonly List<AnimatorState> _states = [];
     private readonly List<(string Parameter, string State)> _rules = [];
+    // Each copy keeps its own parameters: a shared dictionary would make every copy of a creature move as one.
+    [NotCopied]
     private readonly Dictionary<string, bool> _parameters = new(StringComparer.Ordinal);
 
     [NotCopied]

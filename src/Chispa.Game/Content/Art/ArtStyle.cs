@@ -30,7 +30,6 @@ public static class ArtStyle
     public static readonly Color FireYellow = Color.FromHex("#FFD23F");
     public static readonly Color FireBlue = Color.FromHex("#3FA9FF");
     public static readonly Color FireCyan = Color.FromHex("#B8F1FF");
-    public static readonly Color Ash = Color.FromHex("#3A3431");
     public static readonly Color PostWhite = Color.FromHex("#F4F1E8");
     public static readonly Color Grass = Color.FromHex("#5DBB63");
 

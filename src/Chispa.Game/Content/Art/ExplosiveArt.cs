@@ -2,7 +2,7 @@ using static Chispa.Game.Content.Art.ArtStyle;
 
 namespace Chispa.Game.Content.Art;
 
-/// <summary>Things that go bang: the spiky mine, the timed barrel with its digit plate, the red powder barrel, the rocket and the blast flash.</summary>
+/// <summary>Things that go bang: the spiky mine, the timed barrel with its digit plate, the red powder barrel, the rocket and the water splash.</summary>
 public static class ExplosiveArt
 {
     public const float MineRadius = 0.26f;
@@ -19,11 +19,6 @@ public static class ExplosiveArt
     public static Sprite PowderBarrel { get; } = MakeBarrel(Color.FromHex("#FF6B5A"), Color.FromHex("#C8332A"), Color.FromHex("#7E1A16"), timed: false);
 
     public static Sprite Rocket { get; } = MakeRocket();
-
-    /// <summary>The flash of a blast, one unit in radius; scaled by the blast.</summary>
-    public static Sprite BlastFlash { get; } = new Sprite("blast")
-        .Circle(V(0, 0), 1f, Fill.Radial(new Color(1f, 0.95f, 0.7f, 0.95f), new Color(1f, 0.35f, 0.05f, 0f), V(0, 0), 1f))
-        .Polygon(Fill.Radial(Color.White, FireYellow.WithAlpha(0.6f), V(0, 0), 0.6f), Star(V(0, 0), 9, 0.7f, 0.35f, 10));
 
     /// <summary>A splash of water, one unit in radius.</summary>
     public static Sprite Splash { get; } = new Sprite("splash")

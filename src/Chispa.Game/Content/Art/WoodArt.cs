@@ -2,7 +2,7 @@ using static Chispa.Game.Content.Art.ArtStyle;
 
 namespace Chispa.Game.Content.Art;
 
-/// <summary>Wooden things: plank segments with grain and nails, crates, and the ashes wood leaves.</summary>
+/// <summary>Wooden things: plank segments with grain and nails, and crates.</summary>
 public static class WoodArt
 {
     public const float PlankLength = 1f;
@@ -17,10 +17,6 @@ public static class WoodArt
 
     /// <summary>Pale blue-stained wood that only blue fire takes.</summary>
     public static Sprite BlueCrate { get; } = MakeCrate(Color.FromHex("#9FD3F0"), Color.FromHex("#5E9CC7"), Color.FromHex("#2F5F85"));
-
-    public static Sprite WoodAshes { get; } = MakeAshes(Ash, Color.FromHex("#FF7A2A"));
-
-    public static Sprite BlueAshes { get; } = MakeAshes(Color.FromHex("#2E3A48"), FireBlue);
 
     private static Sprite MakePlank(bool leftEnd, bool rightEnd)
     {
@@ -57,19 +53,6 @@ public static class WoodArt
             sprite.Circle(V(x * (s - 0.06f), y * (s - 0.06f)), 0.03f, Ball(MetalLight, MetalDark, V(x * (s - 0.06f), y * (s - 0.06f)), 0.03f), ThinInk);
         }
         sprite.Line(0.025f, Glint, V(-s + 0.08f, s - 0.05f), V(s - 0.08f, s - 0.05f));
-        return sprite;
-    }
-
-    private static Sprite MakeAshes(Color ash, Color ember)
-    {
-        var sprite = new Sprite("ashes");
-        sprite.Polygon(TopLit(Color.Lerp(ash, Color.White, 0.2f), ash, 0.12f, -0.1f),
-            V(-0.45f, -0.1f), V(-0.35f, 0.02f), V(-0.2f, 0.06f), V(-0.05f, 0.12f), V(0.12f, 0.07f), V(0.3f, 0.09f), V(0.45f, -0.1f));
-        sprite.Add(new PolygonShape([V(-0.45f, -0.1f), V(-0.35f, 0.02f), V(-0.2f, 0.06f), V(-0.05f, 0.12f), V(0.12f, 0.07f), V(0.3f, 0.09f), V(0.45f, -0.1f)], Fill.None, ThinInk));
-        sprite.Box(V(-0.1f, 0.02f), V(0.34f, 0.07f), 0.03f, TopLit(Color.FromHex("#2A211C"), Color.FromHex("#15100D"), 0.05f, -0.02f), ThinInk);
-        sprite.Circle(V(-0.22f, -0.02f), 0.025f, ember);
-        sprite.Circle(V(0.08f, 0.03f), 0.02f, ember);
-        sprite.Circle(V(0.25f, -0.03f), 0.018f, ember.WithAlpha(0.8f));
         return sprite;
     }
 }

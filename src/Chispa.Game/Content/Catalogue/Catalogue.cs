@@ -95,14 +95,34 @@ public sealed class Catalogue
     public void RenderIcons(GameWorld world)
     {
         var rendering = world.Rendering();
+        var drawing = new DrawList();
         foreach (var template in Templates)
         {
             var key = IconFolder + template.Name;
-            if (!rendering.Images.Contains(key))
+            if (rendering.Images.Contains(key))
             {
-                rendering.RenderToImage(template, key, IconSize, IconSize);
+                continue;
             }
+            drawing.Clear();
+            rendering.DrawHierarchy(template, drawing);
+            rendering.RenderToImage(template, key, IconSize, IconSize, view: IconView(drawing.Bounds()));
         }
+    }
+
+    // Long objects would shrink to a thin line in a square icon: show at most a few units of them, from
+    // the top for what hangs from a pin (the pin shows), from the left end for the rest.
+    private static RectF? IconView(RectF? drawn)
+    {
+        const float most = 2.4f;
+        if (drawn is not { } box || (box.Width <= most && box.Height <= most))
+        {
+            return null;
+        }
+        var size = MathF.Min(MathF.Max(box.Width, box.Height), most) + 0.2f;
+        var center = box.Height > box.Width
+            ? new Vector2(box.Center.X, box.Bottom - size / 2 + 0.1f)
+            : new Vector2(box.X + size / 2 - 0.1f, box.Center.Y);
+        return RectF.FromCenter(center, new Vector2(size, size));
     }
 
     private static void DefineLayers(GameWorld world)

@@ -38,5 +38,12 @@ internal sealed class CatalogueBuilder
         return template;
     }
 
+    /// <summary>Keeps an extra template made elsewhere, under its own name.</summary>
+    public GameObject Add(GameObject template)
+    {
+        _extras[template.Name] = template;
+        return template;
+    }
+
     public GameObject ExtraNamed(string key) => _extras[key];
 }

@@ -3,14 +3,20 @@ using Chispa.Game.Editor;
 
 namespace Chispa.Game.Content.Catalogue;
 
-/// <summary>A review scene: every catalogue object at once, as editor copies on a grid over a background.</summary>
+/// <summary>Review scenes: every catalogue object at once on a grid over a background, as editor copies or live.</summary>
 public static class CatalogueGalleryScene
 {
     public const string Name = "catalogue-gallery";
 
-    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+    public const string LiveName = "catalogue-gallery-live";
 
-    public static void Build(GameWorld world)
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Name, world => Build(world, editor: true));
+        scenes.Register(LiveName, world => Build(world, editor: false));
+    }
+
+    public static void Build(GameWorld world, bool editor)
     {
         var camera = world.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
@@ -29,7 +35,14 @@ public static class CatalogueGalleryScene
         {
             var (row, column) = (i / columns, i % columns);
             var at = new Vector3(-9.6f + column * 2.7f, 5f - row * 2.05f, 0);
-            handler.CreaObjeto(handler.objetos[i].Name, at, editor: true, rotado: false, botonCrear: false);
+            handler.CreaObjeto(handler.objetos[i].Name, at, editor, rotado: false, botonCrear: false);
+        }
+        if (!editor)
+        {
+            handler.CreaObjeto("ParedLarga", new Vector3(-6, -5.8f, 0), editor, rotado: false, botonCrear: false);
+            handler.CreaObjeto("ParedLarga", new Vector3(-2, -5.8f, 0), editor, rotado: false, botonCrear: false);
+            handler.CreaObjeto("ParedLarga", new Vector3(2, -5.8f, 0), editor, rotado: false, botonCrear: false);
+            handler.CreaObjeto("ParedLarga", new Vector3(6, -5.8f, 0), editor, rotado: false, botonCrear: false);
         }
     }
 }

@@ -48,8 +48,7 @@ internal static class FireAreas
         burnable.extinguishResistance = profile.CantExtinguish ? 2 : 0;
         burnable.igniteability = 1;
         burnable.igniteResistance = 1;
-        burnable.usePreset = true;
-        burnable.preset = looks.For(blue: profile.Blue && !profile.Red, profile.LargeFire);
+        looks.For(blue: profile.Blue && !profile.Red, profile.LargeFire).Equip(burnable);
         return burnable;
     }
 

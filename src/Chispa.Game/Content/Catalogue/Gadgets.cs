@@ -28,7 +28,15 @@ internal static class Gadgets
         TemplatePhysics.Circle(bullet, 0.07f, trigger: true);
         bullet.AddComponent<Bala>();
         // A hot bullet: it pops the balloons it meets by setting their fire area alight, and goes out before its lifetime ends.
-        FireAreas.Burnable(bullet, new BurnProfile(0.45f, 0f, 0f) { Blue = true, StartsBurning = true, CantExtinguish = true }, b.Looks);
+        var heat = FireAreas.Burnable(bullet, new BurnProfile(0.45f, 0f, 0f) { Blue = true, StartsBurning = true, CantExtinguish = true }, b.Looks);
+        // Ten a second: a hot glint, not a whole fire with its crackle.
+        var glint = b.Extra("BrilloBala");
+        var light = glint.AddComponent<Light2D>();
+        light.Color = ArtStyle.FireYellow;
+        light.Radius = 0.45f;
+        light.Intensity = 0.9f;
+        heat.usePreset = true;
+        heat.preset = glint;
 
         var gun = b.Placeable("Pistola", posicionListado.Derecha, receivesBlast: false);
         TemplateKit.Art(gun, GadgetArt.Gun, DrawOrder.Objects);

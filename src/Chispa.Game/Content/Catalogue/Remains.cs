@@ -1,5 +1,6 @@
 using Chispa.Game.Content.Art;
 using Chispa.Game.Sim.Fire;
+using Chispa.Game.Sim.Fire.Look;
 
 namespace Chispa.Game.Content.Catalogue;
 
@@ -8,8 +9,8 @@ internal static class Remains
 {
     public static void Build(CatalogueBuilder b)
     {
-        Scraps(b, CatalogueNames.CenizasMadera, WoodArt.WoodAshes);
-        Scraps(b, CatalogueNames.CenizasAzules, WoodArt.BlueAshes);
+        b.Add(RemainsLook.Ashes(b.World, CatalogueNames.CenizasMadera, FirePalette.Red));
+        b.Add(RemainsLook.Ashes(b.World, CatalogueNames.CenizasAzules, FirePalette.Blue));
         Scraps(b, CatalogueNames.GloboRestos, BalloonArt.BalloonScraps);
         Scraps(b, CatalogueNames.BolaGomaRestos, BalloonArt.RubberScraps);
         Blast(b);
@@ -27,38 +28,14 @@ internal static class Remains
         scraps.AddComponent<SonidosCosas>();
     }
 
+    // The fire code's blast (push reaching its radius, flash, fireball, debris, shock ring), plus a short
+    // fire at its heart that lights what stands close to it.
     private static void Blast(CatalogueBuilder b)
     {
-        var blast = b.Extra(CatalogueNames.Explosion1);
-        blast.Tag = CatalogueNames.ExplosionTag;
-        TemplatePhysics.Kinematic(blast);
-        TemplatePhysics.Circle(blast, 1.4f, trigger: true);
-        var explosion = blast.AddComponent<Explosion>();
-        explosion.Power = 10;
-        explosion.Radius = 4;
-        explosion.tiempoMuerte = 0.6f;
-        // A blast is a short fire too: it lights what it touches before it fades.
-        FireAreas.Burnable(blast, new BurnProfile(0.45f, 0f, 0f) { Blue = true, LargeFire = true, StartsBurning = true, CantExtinguish = true }, b.Looks);
-        blast.AddComponent<SonidosCosas>();
-        var flash = TemplateKit.Child(blast, "Destello", Vector2.Zero);
-        TemplateKit.Art(flash, ExplosiveArt.BlastFlash, DrawOrder.Blasts).Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
-        var debris = flash.AddComponent<ParticleSystem>();
-        debris.Looping = false;
-        debris.Duration = 0.3f;
-        debris.RateOverTime = 0;
-        debris.Bursts = [new ParticleBurst(0, 28)];
-        debris.Look = ParticleLook.Streak;
-        debris.Lifetime = new ValueRange(0.3f, 0.7f);
-        debris.StartSpeed = new ValueRange(3f, 7f);
-        debris.StartSize = new ValueRange(0.05f, 0.1f);
-        debris.SetStartColorRange(ArtStyle.FireYellow, ArtStyle.FireRed);
-        debris.Spread = 180;
-        debris.Gravity = new Vector2(0, -6);
-        debris.SortingOrder = DrawOrder.Blasts + 1;
-        var light = TemplateKit.Child(blast, "Luz", Vector2.Zero).AddComponent<Light2D>();
-        light.Color = ArtStyle.FireYellow;
-        light.Radius = 4;
-        light.Intensity = 1.4f;
+        var blast = b.Add(BlastLook.Create(b.World, CatalogueNames.Explosion1, power: 10f, radius: 4f, seconds: 1f));
+        var heart = TemplateKit.Child(blast, "Fuego", Vector2.Zero);
+        TemplatePhysics.Circle(heart, 1.2f, trigger: true);
+        FireAreas.Burnable(heart, new BurnProfile(0.45f, 0f, 0f) { Blue = true, LargeFire = true, StartsBurning = true, CantExtinguish = true }, b.Looks);
     }
 
     private static void WaterBurst(CatalogueBuilder b)
@@ -85,27 +62,17 @@ internal static class Remains
         drops.SortingOrder = DrawOrder.Blasts + 1;
     }
 
+    // The fire code's fireworks, tagged so that what they touch catches at once, with a burning heart that lights it.
     private static void FireworksBurst(CatalogueBuilder b)
     {
-        var burst = b.Extra(CatalogueNames.Fireworks);
+        var burst = b.Add(FireworksLook.Create(b.World));
         burst.Tag = CatalogueNames.FireworksTag;
         TemplatePhysics.Kinematic(burst);
         TemplatePhysics.Circle(burst, 1.2f, trigger: true);
-        FireAreas.Burnable(burst, new BurnProfile(0.8f, 0f, 0f) { Blue = true, StartsBurning = true, CantExtinguish = true }, b.Looks);
-        var sparks = burst.AddComponent<ParticleSystem>();
-        sparks.Looping = false;
-        sparks.Duration = 0.2f;
-        sparks.RateOverTime = 0;
-        sparks.Bursts = [new ParticleBurst(0, 70)];
-        sparks.Look = ParticleLook.Streak;
-        sparks.Lifetime = new ValueRange(0.6f, 1.2f);
-        sparks.StartSpeed = new ValueRange(2.5f, 5f);
-        sparks.StartSize = new ValueRange(0.05f, 0.09f);
-        sparks.Spread = 180;
-        sparks.Gravity = new Vector2(0, -2);
-        sparks.Drag = 1.2f;
-        sparks.SortingOrder = DrawOrder.Blasts;
-        burst.AddComponent<ColorFireworks>();
-        burst.AddComponent<SonidosCosas>();
+        // The heart burns out on its own, leaving the sparks to finish.
+        var heart = TemplateKit.Child(burst, "Fuego", Vector2.Zero);
+        heart.Tag = CatalogueNames.FireworksTag;
+        TemplatePhysics.Circle(heart, 1.2f, trigger: true);
+        FireAreas.Burnable(heart, new BurnProfile(0.8f, 0f, 0f) { Blue = true, StartsBurning = true, CantExtinguish = true }, b.Looks);
     }
 }

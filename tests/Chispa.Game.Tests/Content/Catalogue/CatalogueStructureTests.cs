@@ -43,7 +43,7 @@ public sealed class CatalogueStructureTests : IDisposable
             Assert.False(area.Enabled);
             Assert.False(area.GameObject.GetComponent<Collider2D>()!.Enabled);
             Assert.True(area.GameObject.GetComponent<Collider2D>()!.IsTrigger);
-            Assert.True(area.usePreset && area.preset is not null);
+            Assert.True(area.fireParticles is not null && area.smokeParticles is not null && area.lightSrc is not null);
             Assert.True(area.destroyWhenBurnt);
             Assert.NotNull(area.Transform.Parent!.GameObject.GetComponent<CosasObjeto>());
         });
@@ -99,6 +99,17 @@ public sealed class CatalogueStructureTests : IDisposable
         Assert.All(new[] { "AgujeroNegro", "AgujeroUnUso" }, hole => Assert.NotNull(_catalogue.Find(hole)!.Transform.Find(CatalogueNames.EffecAgujero)));
         Assert.All(new[] { CatalogueNames.PegaIz, CatalogueNames.PegaDere }, glue => Assert.NotNull(_catalogue.Find(glue)!.GetComponent<Pegamento>()));
         Assert.All(_catalogue.Templates.Where(t => t.Name.StartsWith("Pared", StringComparison.Ordinal)), w => Assert.Equal(CatalogueNames.ParedTag, w.Tag));
+    }
+
+    [Fact]
+    public void Two_creatures_animate_on_their_own()
+    {
+        var kewo = _catalogue.Find(CatalogueNames.Kewo)!;
+        var first = _host.World.Instantiate(kewo).GetComponent<Animator>()!;
+        var second = _host.World.Instantiate(kewo).GetComponent<Animator>()!;
+        first.SetBool("muerte", true);
+        Assert.False(second.GetBool("muerte"));
+        Assert.Equal("ide", second.CurrentState);
     }
 
     [Fact]

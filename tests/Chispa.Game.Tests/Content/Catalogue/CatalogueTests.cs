@@ -46,6 +46,42 @@ public sealed class CatalogueTests
         AssertCordsHold(placed);
     }
 
+    [Fact]
+    public void Each_kind_moves_as_it_should()
+    {
+        using var scene = new LevelScene();
+        scene.Floor(-4.5f);
+        string[] names = ["globo", "BolaGoma", "BolaGanadora", "CajaPiedra", "tabla6", "Rope4"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            scene.Handler.CreaObjeto(names[i], new Vector3(-7.5f + i * 3f, 0, 0), editor: false, rotado: false, botonCrear: false);
+        }
+        var (balloon, rubber, winner, stone, plank, rope) = (scene.Placed[0], scene.Placed[1], scene.Placed[2], scene.Placed[3], scene.Placed[4], scene.Placed[5]);
+        float rubberPeak = -10, winnerPeak = -10;
+        var rubberLanded = false;
+        var winnerLanded = false;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            scene.Host.Step();
+            rubberLanded |= rubber.Transform.Position.Y < -3.5f;
+            winnerLanded |= winner.Transform.Position.Y < -3.5f;
+            if (rubberLanded)
+            {
+                rubberPeak = MathF.Max(rubberPeak, rubber.Transform.Position.Y);
+            }
+            if (winnerLanded)
+            {
+                winnerPeak = MathF.Max(winnerPeak, winner.Transform.Position.Y);
+            }
+        }
+        Assert.True(balloon.Transform.Position.Y > 1f, "a balloon floats up");
+        Assert.True(rubberPeak > -2.5f && winnerPeak < -3f, $"the rubber ball bounces ({rubberPeak}), the winner ball hardly ({winnerPeak})");
+        Assert.InRange(stone.Transform.Position.Y, -3.6f, -3.4f);
+        Assert.Equal(Vector3.Zero with { X = 4.5f }, plank.Transform.Position);
+        var lowest = rope.Transform.Children.Min(c => c.Position.Y);
+        Assert.InRange(lowest, -4.2f, -3.6f);
+    }
+
     [Theory]
     [MemberData(nameof(Names))]
     public void Every_template_builds_as_a_still_selectable_editor_object(string name)
