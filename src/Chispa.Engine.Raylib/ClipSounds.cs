@@ -68,7 +68,7 @@ internal sealed unsafe class ClipSounds
     {
         if (_wav is null)
         {
-            var bytes = WavEncoder.Encode(_clip);
+            var bytes = WavFile.Encode(_clip);
             _wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
             bytes.CopyTo(new Span<byte>(_wav, bytes.Length));
             _wavLength = bytes.Length;

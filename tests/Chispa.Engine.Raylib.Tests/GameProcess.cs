@@ -4,22 +4,21 @@ using System.Text;
 namespace Chispa.Engine.Raylib.Tests;
 
 /// <summary>Runs the built game as a child process (faster than dotnet run) and collects its output.</summary>
-internal static class GameProcess
+internal sealed class GameProcess : IDisposable
 {
-    public sealed record Result(int ExitCode, string Output, string Errors);
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _errors = new();
 
-    public static Result Run(string? display, TimeSpan timeout, params string[] args) => Run(display, null, timeout, args);
-
-    public static Result Run(string? display, IReadOnlyDictionary<string, string>? environment, TimeSpan timeout, params string[] args)
+    private GameProcess(string? display, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Chispa.Game.dll");
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(dll);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Chispa.Game.dll"));
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -36,19 +35,50 @@ internal static class GameProcess
         {
             start.Environment[name] = value;
         }
-        using var process = Process.Start(start)!;
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        process.OutputDataReceived += (_, e) => output.AppendLine(e.Data);
-        process.ErrorDataReceived += (_, e) => errors.AppendLine(e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeout))
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, e) => { lock (_output) { _output.AppendLine(e.Data); } };
+        _process.ErrorDataReceived += (_, e) => { lock (_errors) { _errors.AppendLine(e.Data); } };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public bool HasExited => _process.HasExited;
+
+    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args) => new(display, environment, args);
+
+    public static Result Run(string? display, TimeSpan timeout, params string[] args) => Run(display, null, timeout, args);
+
+    public static Result Run(string? display, IReadOnlyDictionary<string, string>? environment, TimeSpan timeout, params string[] args)
+    {
+        using var game = Start(display, environment, args);
+        return game.WaitForExit(timeout);
+    }
+
+    public Result WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {timeout}. Output:\n{output}\n{errors}");
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {timeout}. Output:\n{_output}\n{_errors}");
         }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.ToString(), errors.ToString());
+        _process.WaitForExit();
+        lock (_output)
+        {
+            lock (_errors)
+            {
+                return new Result(_process.ExitCode, _output.ToString(), _errors.ToString());
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+        _process.Dispose();
     }
 }

@@ -7,7 +7,7 @@ namespace Chispa.Engine.Raylib.Tests;
 /// recorded: lets a test hear what the game sends to the sound card. <see cref="Server"/> is null when
 /// pulseaudio or parecord is not installed.
 /// </summary>
-public sealed class PulseAudioSink : IDisposable
+public sealed partial class PulseAudioSink : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("chispa-pulse-").FullName;
     private readonly Process? _daemon;
@@ -54,7 +54,7 @@ public sealed class PulseAudioSink : IDisposable
     {
         var file = Path.Combine(_folder, $"take-{Guid.NewGuid():N}.raw");
         var start = new ProcessStartInfo(Tools.Find("parecord")!) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in new[] { "--device=chispa.monitor", "--raw", "--format=s16le", "--rate=44100", "--channels=1", file })
+        foreach (var a in new[] { "--device=chispa.monitor", "--raw", "--format=s16le", "--rate=44100", "--channels=1", "--latency-msec=50", file })
         {
             start.ArgumentList.Add(a);
         }
@@ -67,17 +67,25 @@ public sealed class PulseAudioSink : IDisposable
             var connected = Tools.WaitUntil(() => Tools.Run("pactl", Server!, "list", "short", "source-outputs").Output.Trim().Length > 0, TimeSpan.FromSeconds(20));
             Assert.True(connected, "parecord did not connect to the test sound server.");
             during();
+            // Let the last buffers arrive, then stop parecord politely so that it writes them out.
+            Task.Delay(500).Wait();
         }
         finally
         {
-            recorder.Kill();
-            recorder.WaitForExit(5000);
+            _ = Terminate(recorder.Id, 15);
+            if (!recorder.WaitForExit(5000))
+            {
+                recorder.Kill();
+            }
         }
         var bytes = File.Exists(file) ? File.ReadAllBytes(file) : [];
         var samples = new short[bytes.Length / 2];
         Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
         return samples;
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Terminate(int pid, int signal);
 
     public void Dispose()
     {

@@ -1,10 +1,10 @@
 using Chispa.Game.Presentation.Showcase;
 using Xunit.Abstractions;
-using RL = Raylib_cs.Raylib;
 
 namespace Chispa.Engine.Raylib.Tests;
 
-public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
     private readonly string _folder = Directory.CreateTempSubdirectory("chispa-shot-").FullName;
@@ -21,7 +21,7 @@ public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelp
         var result = GameProcess.Run(display.Display, Timeout, "--scene", "showcase", "--frames", "45", "--screenshot", file, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
-        var pixels = ReadPixels(file, out var width, out var height);
+        var pixels = Screenshots.Read(file, out var width, out var height);
         Assert.Equal((1280, 720), (width, height));
         Assert.True(pixels.Distinct().Count() > 500, "The screenshot looks blank.");
         foreach (var (name, color) in new[]
@@ -33,7 +33,7 @@ public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelp
             ("panel outline", Color.FromHex("#FFB74D")),
         })
         {
-            var count = pixels.Count(p => Near(p, color));
+            var count = pixels.Count(p => Screenshots.Near(p, color));
             output.WriteLine($"{name}: {count} pixels");
             Assert.True(count > 40, $"Too few {name} pixels: {count}.");
         }
@@ -59,7 +59,7 @@ public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelp
             return n;
         }
         static bool Blue((byte R, byte G, byte B) p) => p.B > 150 && p.R < 120;
-        Assert.True(Count(256, 34, 328, 106, p => Near(p, ShowcaseArt.CrateWood)) > 100, "The rendered icon is missing.");
+        Assert.True(Count(256, 34, 328, 106, p => Screenshots.Near(p, ShowcaseArt.CrateWood)) > 100, "The rendered icon is missing.");
         Assert.True(Count(292, 34, 328, 70, Blue) > 3 * Count(256, 70, 328, 106, Blue) + 20, "The rendered icon is upside down.");
     }
 
@@ -96,33 +96,6 @@ public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelp
         Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
         output.WriteLine("Skipped: no display and no Xvfb on this machine.");
         return false;
-    }
-
-    private static bool Near((byte R, byte G, byte B) p, Color c) =>
-        Math.Abs(p.R - c.R8) <= 3 && Math.Abs(p.G - c.G8) <= 3 && Math.Abs(p.B - c.B8) <= 3;
-
-    // Image files decode on the CPU: no window or GL context is involved.
-    private static unsafe (byte R, byte G, byte B)[] ReadPixels(string file, out int width, out int height)
-    {
-        Assert.True(File.Exists(file), $"No screenshot at {file}.");
-        var image = RL.LoadImage(file);
-        try
-        {
-            width = image.Width;
-            height = image.Height;
-            var colors = RL.LoadImageColors(image);
-            var result = new (byte, byte, byte)[width * height];
-            for (var i = 0; i < result.Length; i++)
-            {
-                result[i] = (colors[i].R, colors[i].G, colors[i].B);
-            }
-            RL.UnloadImageColors(colors);
-            return result;
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
     }
 
     public void Dispose()

@@ -2,8 +2,8 @@ using Xunit.Abstractions;
 
 namespace Chispa.Engine.Raylib.Tests;
 
-public sealed class SoundOutputTests(VirtualDisplay display, PulseAudioSink sink, ITestOutputHelper output)
-    : IClassFixture<VirtualDisplay>, IClassFixture<PulseAudioSink>
+[Collection(WindowCollection.Name)]
+public sealed class SoundOutputTests(VirtualDisplay display, PulseAudioSink sink, ITestOutputHelper output) : IClassFixture<PulseAudioSink>
 {
     [Fact]
     public void The_showcase_sound_really_reaches_the_sound_server()
@@ -21,7 +21,7 @@ public sealed class SoundOutputTests(VirtualDisplay display, PulseAudioSink sink
             display.Display,
             new Dictionary<string, string> { ["PULSE_SERVER"] = sink.Server },
             TimeSpan.FromMinutes(2),
-            "--scene", "showcase", "--frames", "90", "--screenshot", Path.Combine(folder, "s.png"), "--data-dir", Path.Combine(folder, "data")));
+            "--scene", "showcase", "--frames", "150", "--screenshot", Path.Combine(folder, "s.png"), "--data-dir", Path.Combine(folder, "data")));
 
         Assert.Equal(0, game!.ExitCode);
         Assert.DoesNotContain("No sound device", game.Output, StringComparison.Ordinal);
@@ -30,7 +30,7 @@ public sealed class SoundOutputTests(VirtualDisplay display, PulseAudioSink sink
         var soundingTenths = samples.Chunk(4410).Count(c => c.Max(s => Math.Abs((int)s)) > 300);
         output.WriteLine($"recorded {samples.Length / 44100.0:F2} s, peak {peak}, {soundingTenths} tenths of a second with sound");
         Assert.True(peak > 1500, $"The recording is silent (peak {peak} of 32767).");
-        Assert.True(soundingTenths >= 8, $"Sound lasted only {soundingTenths} tenths of a second.");
+        Assert.True(soundingTenths >= 10, $"Sound lasted only {soundingTenths} tenths of a second.");
         Directory.Delete(folder, recursive: true);
     }
 }

@@ -52,6 +52,9 @@ public sealed class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>True for an Xvfb of our own, where nothing else runs (no window manager, no other windows).</summary>
+    public bool IsPrivate => _xvfb is not null;
+
     /// <summary>The DISPLAY value to give child processes, or null when no display can be had.</summary>
     public string? Display { get; }
 

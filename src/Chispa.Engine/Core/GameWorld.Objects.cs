@@ -161,26 +161,39 @@ public sealed partial class GameWorld
         return list;
     }
 
+    private Camera? _mainCamera;
+
     /// <summary>The camera of the object tagged "MainCamera", else the first camera found.</summary>
     public Camera? MainCamera
     {
         get
         {
-            Camera? first = null;
-            foreach (var obj in AllObjects())
+            // The scene's camera rarely changes: keep the last one while it still qualifies.
+            if (_mainCamera is { } cached && Component.IsAlive(cached) && cached.GameObject.ActiveInHierarchy && cached.GameObject.Tag == "MainCamera")
             {
-                if (!obj.ActiveInHierarchy || obj.GetComponent<Camera>() is not { } cam)
-                {
-                    continue;
-                }
-                if (obj.Tag == "MainCamera")
-                {
-                    return cam;
-                }
-                first ??= cam;
+                return cached;
             }
-            return first;
+            _mainCamera = FindMainCamera();
+            return _mainCamera;
         }
+    }
+
+    private Camera? FindMainCamera()
+    {
+        Camera? first = null;
+        foreach (var obj in AllObjects())
+        {
+            if (!obj.ActiveInHierarchy || obj.GetComponent<Camera>() is not { } cam)
+            {
+                continue;
+            }
+            if (obj.Tag == "MainCamera")
+            {
+                return cam;
+            }
+            first ??= cam;
+        }
+        return first;
     }
 
     /// <summary>Every live object of the scene, roots first then depth first.</summary>

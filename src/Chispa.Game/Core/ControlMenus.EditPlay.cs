@@ -88,6 +88,8 @@ public sealed partial class ControlMenus
         ResetCounts(0);
         World.Destroy(World.Find(FlameName));
         ClearElementos();
+        // A gravity switch of the test play must not carry over: the next play would flip gravity back.
+        RestaurarGravedad();
         Rebuild(editor: true);
         Show(winScreenEditor, false);
         Show(playCanvas, false);

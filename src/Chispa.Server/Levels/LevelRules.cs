@@ -9,8 +9,8 @@ namespace Chispa.Server.Levels;
 /// </summary>
 internal static class LevelRules
 {
-    public const int MaxOrdinaryObjects = 120;
-    public const int MaxPartUnits = 25;
+    public const int MaxOrdinaryObjects = PartObjects.MaxOrdinaryObjects;
+    public const int MaxPartUnits = PartObjects.MaxPartUnits;
     public const int LastSong = 7;
 
     // The editor keeps objects within ±8.1 by ±5.1; a little slack for float rounding.
@@ -18,18 +18,6 @@ internal static class LevelRules
     private const float HalfHeight = 5.1f + 0.01f;
     private const int MaxNameLength = 40;
 
-    private static readonly Dictionary<string, int> PartWeights = new(StringComparer.Ordinal)
-    {
-        ["Rope2"] = 1,
-        ["Chain2"] = 1,
-        ["Mecha2"] = 1,
-        ["tabla2"] = 1,
-        ["tabla4"] = 1,
-        ["Rope4"] = 2,
-        ["Chain4"] = 2,
-        ["Mecha4"] = 2,
-        ["tabla6"] = 2,
-    };
 
     public static bool Accepts(LevelContent level, bool official)
     {
@@ -46,7 +34,8 @@ internal static class LevelRules
                 return false;
             }
 
-            if (PartWeights.TryGetValue(o.Name, out var weight))
+            var weight = PartObjects.Weight(o.Name);
+            if (weight > 0)
             {
                 parts += weight;
             }

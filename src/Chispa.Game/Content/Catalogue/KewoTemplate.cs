@@ -29,6 +29,10 @@ internal static class KewoTemplate
         walk.anim = animator;
         var anim = kewo.AddComponent<AnimEnemigo>();
         anim.anim = animator;
+        // Walking moves Kewo 0.014 units a physics step, 0.028 to 0.056 between samples: the default
+        // threshold of 0.1 would never show it walking. Still for five steps, it is shown stopped.
+        anim.velocidadMinima = 0.02f;
+        anim.velocidadParada = 0.004f;
 
         var head = TemplateKit.Child(kewo, CatalogueNames.Cabeza, new Vector2(0, 0.04f));
         var headCollider = TemplatePhysics.Capsule(head, new Vector2(2 * r + 0.12f, 0.3f), CapsuleDirection2D.Horizontal);

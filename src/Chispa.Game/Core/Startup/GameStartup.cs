@@ -3,6 +3,7 @@ using Chispa.Game.Content.Catalogue;
 using Chispa.Game.Content.Scenes;
 using Chispa.Game.Presentation.Showcase;
 using Chispa.Game.Sim.Fire.Demo;
+using Chispa.Game.Sim.Gadgets.Demo;
 
 namespace Chispa.Game.Core.Startup;
 
@@ -35,6 +36,7 @@ public static class GameStartup
         CatalogueGalleryScene.Register(scenes);
         FireTestScene.Register(scenes);
         EditorTour.Register(scenes);
+        GadgetShowcaseScene.Register(scenes);
     }
 
     /// <summary>The settings for a remote server at <paramref name="serverUrl"/>, the sealing pair and store page from the environment.</summary>

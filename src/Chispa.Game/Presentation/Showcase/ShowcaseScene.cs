@@ -63,6 +63,7 @@ public static class ShowcaseScene
         text.FontSize = 0.75f;
         text.SortingLayerName = "Front";
         world.CreateObject("icons").AddComponent<ShowcaseIcons>();
+        world.CreateObject("pointer").AddComponent<ShowcasePointer>();
         var ambience = world.CreateObject("Ambience").AddComponent<AudioSource>();
         ambience.Clip = ShowcaseSound.Chime();
         ambience.Loop = true;

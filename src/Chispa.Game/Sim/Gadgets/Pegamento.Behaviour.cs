@@ -62,8 +62,10 @@ public sealed partial class Pegamento
     private void StickRight(Collider2D col)
     {
         var owner = GlueJoints.BodyObjectOf(col);
-        var joint = owner.GetComponent<FixedJoint2D>() ?? owner.AddComponent<FixedJoint2D>();
-        GlueJoints.Connect(joint, GetComponent<Rigidbody2D>());
+        var own = GetComponent<Rigidbody2D>();
+        // A fixed joint that already holds another body (a plank's weld between its segments) stays as it is.
+        var joint = owner.GetComponents<FixedJoint2D>().FirstOrDefault(j => j.ConnectedBody == own) ?? owner.AddComponent<FixedJoint2D>();
+        GlueJoints.Connect(joint, own);
         if (GlueJoints.FlagsOf(col) is { } flags)
         {
             flags.noPegaDientes = true;

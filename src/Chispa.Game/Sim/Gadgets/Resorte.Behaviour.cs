@@ -61,7 +61,8 @@ public sealed partial class Resorte
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (FiresOnContact)
+        // The base and its plate overlap at rest; the spring's own pieces are not something touching it.
+        if (FiresOnContact && !collision.Transform.IsChildOf(Transform))
         {
             activa = true;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chispa.Engine;
 using Chispa.Game.Content.Catalogue;
+using PartObjects = Chispa.Protocol.Levels.PartObjects;
 
 namespace Chispa.Game.Tests.Content.Catalogue;
 
@@ -25,7 +26,7 @@ public sealed class BurningTests
         scene.World.Destroy(flame);
 
         // A part object burns piece by piece: its pieces go, the holder with its pin stays.
-        var part = Chispa.Game.Editor.PartObjects.IsPart(name);
+        var part = PartObjects.IsPart(name);
         bool Gone() => !GameObject.IsAlive(target) || (part && target.Transform.Children.All(c => c.Find(CatalogueNames.Ratio) is null));
         scene.Host.StepUntil(Gone, (int)(seconds / scene.Host.FrameDelta), name + " burnt away");
         if (leavesRemains)

@@ -6,6 +6,7 @@ using Chispa.Game.Editor;
 using Chispa.Game.Sim.Fire;
 using Chispa.Game.Sim.Gadgets;
 using CatalogueOf = Chispa.Game.Content.Catalogue.Catalogue;
+using PartObjects = Chispa.Protocol.Levels.PartObjects;
 
 namespace Chispa.Game.Tests.Content.Catalogue;
 

@@ -19,16 +19,16 @@ public sealed class KewoTests : IDisposable
         return (body, body.GetComponent<KewoMov>()!);
     }
 
-    // Kewo stands on the floor at y = -0.5 and walks right into what stands 1.5 units ahead.
-    public static TheoryData<string, int> Obstacles => new()
+    // Kewo stands on the floor at y = -0.5 and walks right into what stands 1.5 units ahead; then the animation it shows.
+    public static TheoryData<string, int, string> Obstacles => new()
     {
-        { "Muro", -1 },
-        { GadgetNames.Resorte2, 1 },
+        { "Muro", -1, AnimEnemigo.Izquierda },
+        { GadgetNames.Resorte2, 1, AnimEnemigo.Ide },
     };
 
     [Theory]
     [MemberData(nameof(Obstacles))]
-    public void Kewo_turns_at_a_solid_bump_of_its_head_but_not_at_a_springs_plate(string obstacle, int direction)
+    public void Kewo_turns_at_a_solid_bump_of_its_head_but_not_at_a_springs_plate(string obstacle, int direction, string shown)
     {
         _w.Floor();
         _w.Static(obstacle, new Vector2(1.5f, 0), new Vector2(0.3f, 1.6f));
@@ -38,6 +38,7 @@ public sealed class KewoTests : IDisposable
 
         Assert.Equal(direction, walk.direction);
         Assert.True(body.Transform.Position.X < 1.5f);
+        Assert.Equal(shown, walk.anim!.CurrentState);
     }
 
     [Fact]

@@ -1,10 +1,9 @@
 using System.Buffers.Binary;
 using Chispa.Engine.Audio;
-using Chispa.Game.Content.Audio;
 
-namespace Chispa.Game.Tests.Content.Audio;
+namespace Chispa.Engine.Tests.Audio;
 
-public class AudioClipWavTests
+public class WavFileTests
 {
     [Fact]
     public void Writes_a_standard_pcm_file_with_clamped_samples()
@@ -12,7 +11,7 @@ public class AudioClipWavTests
         var clip = new AudioClip("t", [0f, 0.5f, -1f, 2f], 22050, 2);
         using var stream = new MemoryStream();
 
-        AudioClipWav.Write(clip, stream);
+        WavFile.Write(clip, stream);
 
         var bytes = stream.ToArray().AsSpan();
         Assert.Equal(44 + 8, bytes.Length);

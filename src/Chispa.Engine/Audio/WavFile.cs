@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
-using Chispa.Engine.Audio;
 
-namespace Chispa.Engine.Raylib;
+namespace Chispa.Engine.Audio;
 
-/// <summary>A clip as a 16-bit PCM WAV file in memory, the form raylib streams loops from.</summary>
-internal static class WavEncoder
+/// <summary>A clip as a 16-bit PCM WAV file: the form backends stream loops from, and a way to listen to generated sound.</summary>
+public static class WavFile
 {
     public static byte[] Encode(AudioClip clip)
     {
+        ArgumentNullException.ThrowIfNull(clip);
         var dataBytes = clip.Samples.Length * 2;
         var wav = new byte[44 + dataBytes];
         var s = wav.AsSpan();
@@ -25,9 +25,15 @@ internal static class WavEncoder
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
         for (var i = 0; i < clip.Samples.Length; i++)
         {
-            var v = (short)Math.Clamp(MathF.Round(clip.Samples[i] * 32767f), -32768, 32767);
-            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], v);
+            var value = (short)MathF.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], value);
         }
         return wav;
+    }
+
+    public static void Write(AudioClip clip, Stream output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        output.Write(Encode(clip));
     }
 }

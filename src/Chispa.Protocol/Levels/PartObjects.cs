@@ -1,11 +1,18 @@
-namespace Chispa.Game.Editor;
+namespace Chispa.Protocol.Levels;
 
 /// <summary>
 /// The nine catalogue names made of jointed pieces. They count against the part limit with a weight of
-/// 1 or 2; every other name is an ordinary object counting 1 against the ordinary limit.
+/// 1 or 2; every other name is an ordinary object counting 1 against the ordinary limit. The editor and
+/// the server count a level by the same table.
 /// </summary>
 public static class PartObjects
 {
+    /// <summary>Most ordinary objects a level may hold.</summary>
+    public const int MaxOrdinaryObjects = 120;
+
+    /// <summary>Most part units a level may hold.</summary>
+    public const int MaxPartUnits = 25;
+
     private static readonly Dictionary<string, int> Weights = new(StringComparer.Ordinal)
     {
         ["Rope2"] = 1,

@@ -1,0 +1,80 @@
+using Chispa.Game.Presentation.Showcase;
+
+namespace Chispa.Engine.Raylib.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowInputTests(VirtualDisplay display) : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("chispa-input-").FullName;
+
+    [Fact]
+    public void Left_and_right_clicks_reach_the_game_as_primary_and_secondary()
+    {
+        if (display.Display is null)
+        {
+            Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
+            return;
+        }
+        if (!display.IsPrivate)
+        {
+            // A desktop's window manager would frame and place the window: only a private Xvfb gives exact positions.
+            return;
+        }
+        using var input = XTestInput.Open(display.Display);
+        Assert.NotNull(input);
+        var file = Path.Combine(_folder, "input.png");
+        using var game = GameProcess.Start(display.Display, null, "--scene", "showcase", "--frames", "300", "--screenshot", file, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(Tools.WaitUntil(() => input.TopWindow() is not null || game.HasExited, TimeSpan.FromMinutes(1)), "The window never opened.");
+        // Clicks repeat until the game ends: the scene may still be loading when the window appears (and
+        // the window may still move to its place), and a press shorter than a frame would be lost, so
+        // each is held for several frames.
+        while (!game.HasExited)
+        {
+            var (x, y) = input.TopWindow() ?? (0, 0);
+            Click(input, 1, x + 680, y + 170);
+            Click(input, 3, x + 900, y + 420);
+        }
+
+        var result = game.WaitForExit(TimeSpan.FromMinutes(1));
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var pixels = Screenshots.Read(file, out var width, out _);
+        // Each mark sits where its click was: pointer pixels, screen-to-world and drawing agree.
+        Assert.True(CountAround(pixels, width, 680, 170, ShowcasePointer.PrimaryColor) > 300, "No mark of the left button where it was clicked.");
+        Assert.True(CountAround(pixels, width, 900, 420, ShowcasePointer.SecondaryColor) > 300, "No mark of the right button where it was clicked.");
+    }
+
+    private static int CountAround((byte R, byte G, byte B)[] pixels, int width, int cx, int cy, Color color)
+    {
+        var n = 0;
+        for (var y = cy - 30; y < cy + 30; y++)
+        {
+            for (var x = cx - 30; x < cx + 30; x++)
+            {
+                n += Screenshots.Near(pixels[y * width + x], color) ? 1 : 0;
+            }
+        }
+        return n;
+    }
+
+    private static void Click(XTestInput input, uint button, int x, int y)
+    {
+        input.MoveTo(x, y);
+        Task.Delay(50).Wait();
+        input.Button(button, down: true);
+        Task.Delay(200).Wait();
+        input.Button(button, down: false);
+        Task.Delay(100).Wait();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
