@@ -107,10 +107,15 @@ public sealed class DesktopWindow : IDisposable
         var camera = _world.MainCamera;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.BeginDrawing();
+        var map = camera is null ? PixelMapping.Identity : PixelMapping.ForCamera(camera, width, height);
+        if (camera is not null)
+        {
+            _painter.PrepareGlows(_world.WorldDraw, map, width, height);
+        }
         RL.ClearBackground((camera?.BackgroundColor ?? Color.Black).ToRaylib());
         if (camera is not null)
         {
-            _painter.Paint(_world.WorldDraw, PixelMapping.ForCamera(camera, width, height));
+            _painter.Paint(_world.WorldDraw, map);
         }
         _painter.Paint(_world.ScreenDraw, PixelMapping.Identity);
         LastPaintMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -176,6 +181,7 @@ public sealed class DesktopWindow : IDisposable
             AudioSystem.Of(_world).Device = new SilentAudioDevice();
         }
         _images.Dispose();
+        _painter.Dispose();
         _soft.Dispose();
         _font.Dispose();
         RL.CloseWindow();

@@ -66,7 +66,7 @@ internal sealed partial class DrawListPainter
                     Image(c, map);
                     break;
                 case DrawCommandKind.Glow:
-                    Glow(map.Map(c.Center), map.Length(c.Radius), c.Color);
+                    i = GlowRun(commands, i, map) - 1;
                     break;
                 case DrawCommandKind.PushClip:
                     PushClip(map.MapRect(c.Rect));
@@ -81,6 +81,7 @@ internal sealed partial class DrawListPainter
         {
             PopClip();
         }
+        _nextGlowRun = -1;
         LastCount = commands.Count;
     }
 

@@ -55,8 +55,9 @@ internal sealed class SoftTextures : IDisposable
         return (ToUv(new Vector2(chosen.X, 0)), ToUv(new Vector2(chosen.X + chosen.Size, chosen.Size)));
     }
 
+    /// <summary>The glow's region, a texel in from its edge so bilinear filtering never reaches the discs beside it.</summary>
     public (Vector2 Min, Vector2 Max) Glow =>
-        (ToUv(new Vector2(GlowRegion.X, GlowRegion.Y)), ToUv(new Vector2(GlowRegion.X + GlowRegion.Width, GlowRegion.Y + GlowRegion.Height)));
+        (ToUv(new Vector2(GlowRegion.X + 1, GlowRegion.Y + 1)), ToUv(new Vector2(GlowRegion.X + GlowRegion.Width - 1, GlowRegion.Y + GlowRegion.Height - 1)));
 
     private static Vector2 ToUv(Vector2 texel) => texel / new Vector2(AtlasWidth, AtlasHeight);
 

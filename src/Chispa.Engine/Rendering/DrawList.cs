@@ -114,6 +114,54 @@ public sealed class DrawList
 
     public void PopClip() => _commands.Add(new DrawCommand { Kind = DrawCommandKind.PopClip });
 
+    /// <summary>
+    /// Drops the commands from <paramref name="start"/> on whose bounds miss <paramref name="view"/>, keeping
+    /// the order of the rest. Text (it may overflow its box) and clips always stay. Returns how many went.
+    /// </summary>
+    public int RemoveOutside(RectF view, int start = 0)
+    {
+        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands);
+        var kept = start;
+        for (var i = start; i < commands.Length; i++)
+        {
+            if (Overlaps(commands[i], view))
+            {
+                commands[kept++] = commands[i];
+            }
+        }
+        var removed = commands.Length - kept;
+        _commands.RemoveRange(kept, removed);
+        return removed;
+    }
+
+    private bool Overlaps(in DrawCommand c, RectF view)
+    {
+        switch (c.Kind)
+        {
+            case DrawCommandKind.Polygon or DrawCommandKind.Polyline:
+                var pad = c.Width / 2;
+                var min = new Vector2(float.MaxValue);
+                var max = new Vector2(float.MinValue);
+                foreach (var p in PointsOf(c))
+                {
+                    min = Vector2.Min(min, p);
+                    max = Vector2.Max(max, p);
+                }
+                return Overlaps(min - new Vector2(pad), max + new Vector2(pad), view);
+            case DrawCommandKind.Circle or DrawCommandKind.Ring or DrawCommandKind.Glow:
+                var r = new Vector2(c.Radius + c.Width / 2);
+                return Overlaps(c.Center - r, c.Center + r, view);
+            case DrawCommandKind.RoundedRect or DrawCommandKind.RoundedRectOutline or DrawCommandKind.Image:
+                var w = new Vector2(c.Width / 2);
+                return Overlaps(c.Rect.Min - w, c.Rect.Max + w, view);
+            default:
+                return true;
+        }
+    }
+
+    private static bool Overlaps(Vector2 min, Vector2 max, RectF view) =>
+        min.X <= view.Right && max.X >= view.X && min.Y <= view.Bottom && max.Y >= view.Y;
+
     /// <summary>The box covering every primitive (text and images by their rects), or null when empty.</summary>
     public RectF? Bounds()
     {

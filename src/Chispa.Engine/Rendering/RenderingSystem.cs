@@ -31,6 +31,9 @@ public sealed class RenderingSystem : EngineSystem
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
+    /// <summary>World commands dropped in the last frame because they lay outside the main camera's view.</summary>
+    public int CulledCount { get; private set; }
+
     /// <summary>The world's rendering system, added on first use.</summary>
     public static RenderingSystem Of(GameWorld world)
     {
@@ -72,6 +75,7 @@ public sealed class RenderingSystem : EngineSystem
         if (world.Renderer is null && !DrawWithoutRenderer)
         {
             DrawnCount = 0;
+            CulledCount = 0;
             return;
         }
         var dt = world.Time.DeltaTime;
@@ -94,6 +98,17 @@ public sealed class RenderingSystem : EngineSystem
             AddSorted(r, r.Sequence, ref n);
         }
         DrawSorted(n, world.WorldDraw);
+        CulledCount = world.MainCamera is { } camera ? world.WorldDraw.RemoveOutside(ViewOf(camera)) : 0;
+    }
+
+    /// <summary>
+    /// What <paramref name="camera"/> shows in world units, a few pixels wider on every side so edge
+    /// feathering of primitives just outside still lands.
+    /// </summary>
+    public static RectF ViewOf(Camera camera)
+    {
+        var margin = 4 / Math.Max(camera.PixelsPerUnit, 1e-3f);
+        return RectF.FromCenter(camera.Center, new Vector2(2 * camera.HalfWidth, 2 * camera.OrthographicSize)).Inflate(margin);
     }
 
     /// <summary>Draws the renderers of <paramref name="root"/> and its children (templates too, inactive children skipped) into <paramref name="list"/>.</summary>
