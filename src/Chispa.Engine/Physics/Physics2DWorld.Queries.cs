@@ -153,21 +153,23 @@ public sealed partial class Physics2DWorld
     {
         var fixture = _queryFixture!;
         var otherBody = other.Body;
+        // Besides pairs that cannot touch: a full-kinematic body tested earlier in this pass has already found its overlap with this one.
         if (otherBody == fixture.Body || otherBody.BodyType == BodyType.Dynamic
             || fixture.Tag is not Collider2D self || other.Tag is not Collider2D otherCollider
             || (fixture.CollisionCategories & other.CollidesWith) == Category.None
             || (other.CollisionCategories & fixture.CollidesWith) == Category.None
             || (otherBody.Tag is BodyHost otherHost && otherHost.KinematicPassStamp == _stamp))
         {
-            // A full-kinematic body tested earlier in this pass has already found any overlap with this one.
             return true;
         }
         otherBody.GetTransform(out var xf);
+        // A chain's bounds leave out its skin, which the exact test counts.
+        var bounded = fixture.Shape.ShapeType != ShapeType.Chain && other.Shape.ShapeType != ShapeType.Chain;
         for (var child = 0; child < other.Shape.ChildCount; child++)
         {
             // Tree bounds are fattened: a tight bounds test first spares most exact tests (which allocate).
             other.Shape.ComputeAABB(out var otherBox, ref xf, child);
-            if (Apart(ref _queryBox, ref otherBox) || !Collision.TestOverlap(fixture.Shape, _queryChild, other.Shape, child, ref _queryTransform, ref xf))
+            if ((bounded && Apart(ref _queryBox, ref otherBox)) || !Collision.TestOverlap(fixture.Shape, _queryChild, other.Shape, child, ref _queryTransform, ref xf))
             {
                 continue;
             }
