@@ -63,6 +63,24 @@ public class ContactRuleTests
         Assert.Equal(touches ? 1 : 0, log.Count("CollisionEnter:b"));
     }
 
+    [Theory]
+    [InlineData(Side.Dynamic)]
+    [InlineData(Side.KinematicFull)]
+    public void Stay_news_reaches_a_side_that_hears_only_stays(Side bottom)
+    {
+        using var scene = new PhysicsScene(new Vector2(0, -10));
+        var floor = Make(scene, "floor", bottom == Side.Dynamic ? Side.StaticBody : bottom, false);
+        var crate = scene.Box("crate", new Vector2(0, 0.99f), body: bottom == Side.Dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static);
+        var stays = floor.AddComponent<StayOnlyLog>();
+        var enters = PhysicsScene.Log(crate);
+        scene.Step(10);
+
+        Assert.Equal(1, enters.Count("CollisionEnter:floor"));
+        Assert.NotEmpty(stays.Stays);
+        Assert.All(stays.Stays, s => Assert.Equal("crate", s.Other));
+        Assert.All(stays.Stays, s => Assert.True(s.Points > 0));
+    }
+
     private static GameObject Make(PhysicsScene scene, string name, Side side, bool trigger)
     {
         var type = side switch
