@@ -14,6 +14,10 @@ public enum BehaviourCallbacks
     Contacts = 8,
     Pointer = 16,
     Gui = 32,
+
+    /// <summary>Stay callbacks, which run every step for every touching pair: the physics skips pairs no one hears.</summary>
+    TriggerStay = 64,
+    CollisionStay = 128,
 }
 
 internal static class BehaviourCallbackCache
@@ -55,6 +59,14 @@ internal static class BehaviourCallbackCache
         if (ContactMethods.Any(m => Overrides(type, m)))
         {
             result |= BehaviourCallbacks.Contacts;
+        }
+        if (Overrides(type, nameof(Behaviour.OnTriggerStay2D)))
+        {
+            result |= BehaviourCallbacks.TriggerStay;
+        }
+        if (Overrides(type, nameof(Behaviour.OnCollisionStay2D)))
+        {
+            result |= BehaviourCallbacks.CollisionStay;
         }
         if (PointerMethods.Any(m => Overrides(type, m)))
         {

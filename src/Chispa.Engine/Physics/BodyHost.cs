@@ -38,6 +38,9 @@ internal sealed class BodyHost
 
     public float LastAngle { get; set; }
 
+    /// <summary>The contact stamp of the step whose full-kinematic overlap pass already tested this body against all others.</summary>
+    public int KinematicPassStamp { get; set; }
+
     /// <summary>Depth in the hierarchy, so parents are written back before their children.</summary>
     public int Depth { get; set; }
 }

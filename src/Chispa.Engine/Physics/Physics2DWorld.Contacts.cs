@@ -103,8 +103,9 @@ public sealed partial class Physics2DWorld
             WakeBodyOf(pair.A);
             WakeBodyOf(pair.B);
         }
-        var listensA = Listens(pair.A);
-        var listensB = Listens(pair.B);
+        var heard = CallbacksOf(phase, trigger);
+        var listensA = Listens(pair.A, heard);
+        var listensB = Listens(pair.B, heard);
         if (!listensA && !listensB && phase == ContactPhase.Stay)
         {
             // Most resting pairs have no one to tell; skipping them keeps a level at rest cheap.
@@ -201,10 +202,11 @@ public sealed partial class Physics2DWorld
             return;
         }
         _receivers.Clear();
+        var heard = CallbacksOf(phase, trigger);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && (b.Callbacks & BehaviourCallbacks.Contacts) != 0)
+            if (components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && (b.Callbacks & heard) != 0)
             {
                 _receivers.Add(b);
             }
@@ -254,27 +256,34 @@ public sealed partial class Physics2DWorld
         }
     }
 
-    private static bool Listens(Collider2D c)
+    /// <summary>Stay news goes only to behaviours that override that stay callback (the others' are empty).</summary>
+    private static BehaviourCallbacks CallbacksOf(ContactPhase phase, bool trigger) => phase switch
+    {
+        ContactPhase.Stay => trigger ? BehaviourCallbacks.TriggerStay : BehaviourCallbacks.CollisionStay,
+        _ => BehaviourCallbacks.Contacts,
+    };
+
+    private static bool Listens(Collider2D c, BehaviourCallbacks heard)
     {
         if (c.IsDestroyed)
         {
             return false;
         }
-        if (HasContactReceivers(c.GameObject))
+        if (HasReceivers(c.GameObject, heard))
         {
             return true;
         }
         var bodyObject = Collider2D.FindRigidbody(c)?.GameObject;
-        return bodyObject is not null && bodyObject != c.GameObject && HasContactReceivers(bodyObject);
+        return bodyObject is not null && bodyObject != c.GameObject && HasReceivers(bodyObject, heard);
     }
 
-    private static bool HasContactReceivers(GameObject obj)
+    private static bool HasReceivers(GameObject obj, BehaviourCallbacks heard)
     {
         // Index loop: the list is exposed as an interface, and this runs for every pair in every step.
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { Awoken: true } b && (b.Callbacks & BehaviourCallbacks.Contacts) != 0)
+            if (components[i] is Behaviour { Awoken: true } b && (b.Callbacks & heard) != 0)
             {
                 return true;
             }

@@ -24,6 +24,10 @@ public sealed partial class Physics2DWorld
     private Fixture? _queryFixture;
     private int _queryChild;
     private ATransform _queryTransform;
+    private AABB _queryBox;
+
+    /// <summary>Slack on the bounds test before the exact one, which counts shapes closer than a few epsilons as touching.</summary>
+    private const float OverlapSlack = 1e-4f;
 
     /// <summary>Every enabled collider (triggers included) under a world point, frontmost first (lowest z, then newest).</summary>
     public List<Collider2D> OverlapPoint(NVector2 point, int layerMask = AllLayers)
@@ -134,12 +138,13 @@ public sealed partial class Physics2DWorld
                     {
                         _queryChild = i;
                         // Aether's proxy copies in the fixture keep their first bounds: compute fresh ones.
-                        f.Shape.ComputeAABB(out var box, ref _queryTransform, i);
+                        f.Shape.ComputeAABB(out _queryBox, ref _queryTransform, i);
                         _kinematicQuery ??= KinematicQuery;
-                        _world.QueryAABB(_kinematicQuery, ref box);
+                        _world.QueryAABB(_kinematicQuery, ref _queryBox);
                     }
                 }
             }
+            host.KinematicPassStamp = _stamp;
         }
         _queryFixture = null;
     }
@@ -148,31 +153,39 @@ public sealed partial class Physics2DWorld
     {
         var fixture = _queryFixture!;
         var otherBody = other.Body;
+        // Besides pairs that cannot touch: a full-kinematic body tested earlier in this pass has already found its overlap with this one.
         if (otherBody == fixture.Body || otherBody.BodyType == BodyType.Dynamic
             || fixture.Tag is not Collider2D self || other.Tag is not Collider2D otherCollider
             || (fixture.CollisionCategories & other.CollidesWith) == Category.None
-            || (other.CollisionCategories & fixture.CollidesWith) == Category.None)
+            || (other.CollisionCategories & fixture.CollidesWith) == Category.None
+            || (otherBody.Tag is BodyHost otherHost && otherHost.KinematicPassStamp == _stamp))
         {
             return true;
         }
         otherBody.GetTransform(out var xf);
+        // A chain's bounds leave out its skin, which the exact test counts.
+        var bounded = fixture.Shape.ShapeType != ShapeType.Chain && other.Shape.ShapeType != ShapeType.Chain;
         for (var child = 0; child < other.Shape.ChildCount; child++)
         {
-            if (!Collision.TestOverlap(fixture.Shape, _queryChild, other.Shape, child, ref _queryTransform, ref xf))
+            // Tree bounds are fattened: a tight bounds test first spares most exact tests (which allocate).
+            other.Shape.ComputeAABB(out var otherBox, ref xf, child);
+            if ((bounded && Apart(ref _queryBox, ref otherBox)) || !Collision.TestOverlap(fixture.Shape, _queryChild, other.Shape, child, ref _queryTransform, ref xf))
             {
                 continue;
             }
             var pair = Record(self, otherCollider, fixture.IsSensor || other.IsSensor);
             if (pair.Sample is null)
             {
-                fixture.Shape.ComputeAABB(out var a, ref _queryTransform, _queryChild);
-                other.Shape.ComputeAABB(out var b, ref xf, child);
-                var low = NVector2.Max(a.LowerBound.ToNumerics(), b.LowerBound.ToNumerics());
-                var high = NVector2.Min(a.UpperBound.ToNumerics(), b.UpperBound.ToNumerics());
+                var low = NVector2.Max(_queryBox.LowerBound.ToNumerics(), otherBox.LowerBound.ToNumerics());
+                var high = NVector2.Min(_queryBox.UpperBound.ToNumerics(), otherBox.UpperBound.ToNumerics());
                 pair.ManualPoint = (low + high) / 2;
             }
             break;
         }
         return true;
     }
+
+    private static bool Apart(ref AABB a, ref AABB b) =>
+        a.LowerBound.X - b.UpperBound.X > OverlapSlack || b.LowerBound.X - a.UpperBound.X > OverlapSlack
+        || a.LowerBound.Y - b.UpperBound.Y > OverlapSlack || b.LowerBound.Y - a.UpperBound.Y > OverlapSlack;
 }
