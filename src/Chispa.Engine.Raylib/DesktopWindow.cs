@@ -41,6 +41,7 @@ public sealed class DesktopWindow : IDisposable
         _images.Painter = _painter;
         world.TextMeasurer = _font;
         world.Rendering().Images = _images;
+        MouseTaps.Install();
         world.InputSource = new RaylibInput();
         world.Input.ClipboardReader = () => RL.GetClipboardText_() ?? "";
         world.Input.ClipboardWriter = RL.SetClipboardText;
