@@ -67,16 +67,18 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>
     /// Runs until the window closes or the game quits; with <paramref name="frames"/>, stops after that many
     /// frames, each advancing <paramref name="fixedDelta"/> seconds when given (repeatable screenshots).
+    /// A scene that picks its own moment (<see cref="GameWorld.ScreenshotMoment"/>) ends the run there instead.
     /// </summary>
     public void Run(int? frames = null, float? fixedDelta = null)
     {
         var stopwatch = new System.Diagnostics.Stopwatch();
-        for (var frame = 0; frames is null || frame < frames; frame++)
+        for (var frame = 0; ; frame++)
         {
             if (RL.WindowShouldClose() || _world.QuitRequested)
             {
                 break;
             }
+            var last = frames is not null && IsLastFrame(frame, frames.Value);
             HandleFullscreenKeys();
             UpdateScreen();
             var dt = fixedDelta ?? RL.GetFrameTime();
@@ -84,12 +86,24 @@ public sealed class DesktopWindow : IDisposable
             {
                 dt = 1f / 60f;
             }
-            _screenshotPath = frames is not null && frame == frames - 1 ? _pendingScreenshot : null;
+            _screenshotPath = last ? _pendingScreenshot : null;
             stopwatch.Restart();
             _world.Tick(dt);
             LastFrameMilliseconds = stopwatch.Elapsed.TotalMilliseconds;
+            if (last)
+            {
+                break;
+            }
         }
     }
+
+    // A scene on its way to its moment gets up to ten more minutes of frames; a stuck one still ends.
+    private bool IsLastFrame(int frame, int frames) => _world.ScreenshotMoment switch
+    {
+        ScreenshotMoment.Reached => true,
+        ScreenshotMoment.Awaited => frame >= frames - 1 + (60 * 600),
+        _ => frame >= frames - 1,
+    };
 
     /// <summary>Writes the last frame of the next <see cref="Run"/> with a frame count to a PNG file.</summary>
     public void ScreenshotLastFrame(string path)
