@@ -22,6 +22,9 @@ public sealed class DesktopWindow : IDisposable
     private bool _screenshotWritten;
     private int _windowedWidth;
     private int _windowedHeight;
+    private readonly int _minWidth;
+    private readonly int _minHeight;
+    private (int W, int H) _grownFrom;
 
     public DesktopWindow(GameWorld world, WindowOptions? options = null)
     {
@@ -31,7 +34,9 @@ public sealed class DesktopWindow : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
-        RL.SetWindowMinSize(640, 360);
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        _minWidth = options.MinWidth;
+        _minHeight = options.MinHeight;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
 
@@ -80,6 +85,7 @@ public sealed class DesktopWindow : IDisposable
             }
             var last = frames is not null && IsLastFrame(frame, frames.Value);
             HandleFullscreenKeys();
+            KeepMinimumSize();
             UpdateScreen();
             var dt = fixedDelta ?? RL.GetFrameTime();
             if (frame == 0 && fixedDelta is null)
@@ -176,6 +182,23 @@ public sealed class DesktopWindow : IDisposable
                 RL.SetWindowSize(_windowedWidth, _windowedHeight);
             }
         }
+    }
+
+    // The minimum size is a hint that a window manager applies; without one (or against one that ignores
+    // it) grow the window back, once per size it was given.
+    private void KeepMinimumSize()
+    {
+        if (RL.IsWindowFullscreen() || RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+        var size = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        if ((size.Item1 >= _minWidth && size.Item2 >= _minHeight) || size == _grownFrom)
+        {
+            return;
+        }
+        _grownFrom = size;
+        RL.SetWindowSize(Math.Max(size.Item1, _minWidth), Math.Max(size.Item2, _minHeight));
     }
 
     // In fullscreen the render size, not the screen size, is what we draw on.
