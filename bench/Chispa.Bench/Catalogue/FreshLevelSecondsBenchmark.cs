@@ -10,6 +10,7 @@ namespace Chispa.Bench.Catalogue;
 /// continuous collision on every pair with a static or kinematic side.
 /// </summary>
 [MemoryDiagnoser]
+[Bar(1000)]
 public class FreshLevelSecondsBenchmark
 {
     private const int Frames = 300;
