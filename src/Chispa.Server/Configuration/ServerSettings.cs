@@ -42,6 +42,9 @@ internal sealed class ServerSettings
     /// <summary>PBKDF2 rounds for new password hashes; stored with each hash, so it can be raised later.</summary>
     public int PasswordIterations { get; init; } = 210_000;
 
+    /// <summary>Slow password hashes that may run at the same time; the others wait their turn.</summary>
+    public int PasswordHashesAtOnce { get; init; } = Security.PasswordHasher.DefaultAtOnce;
+
     /// <summary>How long a "levels.php" page may be served from memory; zero turns the cache off.</summary>
     public TimeSpan ListCacheLifetime { get; init; } = TimeSpan.FromSeconds(2);
 
@@ -80,6 +83,7 @@ internal sealed class ServerSettings
             TokenLifetime = TimeSpan.FromDays(ReadInt(section, "TokenLifetimeDays", 30, 1)),
             LoginFailuresPerAddress = ReadInt(section, "LoginFailuresPerAddress", 10, 1),
             PasswordIterations = ReadInt(section, "PasswordIterations", 210_000, 1),
+            PasswordHashesAtOnce = ReadInt(section, "PasswordHashesAtOnce", Security.PasswordHasher.DefaultAtOnce, 1),
             ListCacheLifetime = TimeSpan.FromSeconds(ReadInt(section, "ListCacheSeconds", 2, 0)),
             Mail = ReadMail(section.GetSection("Mail"), contentRoot),
         };

@@ -51,7 +51,7 @@ internal static class PasswordResetEndpoints
             return Page(context, "New password", Form(user.Name, token, problem), 200);
         }
 
-        return await store.ConsumePasswordResetAsync(SecretTokens.HashOf(token), hasher.Hash(password), clock.Now)
+        return await store.ConsumePasswordResetAsync(SecretTokens.HashOf(token), await hasher.HashAsync(password, context.RequestAborted), clock.Now)
             ? Page(context, "Password changed", "<p>Your password has been changed. Log in with it in the game.</p>", 200)
             : Page(context, "Link expired", "<p>This link has been used or has expired. Ask the game for a new mail.</p>", 404);
     }

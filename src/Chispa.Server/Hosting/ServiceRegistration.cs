@@ -22,7 +22,7 @@ internal static class ServiceRegistration
         services.AddSingleton(new Cripto(settings.Sealing));
         services.AddSingleton<SealedValues>();
         services.AddSingleton<ListCache>();
-        services.AddSingleton(new PasswordHasher(settings.PasswordIterations));
+        services.AddSingleton(new PasswordHasher(settings.PasswordIterations, settings.PasswordHashesAtOnce));
         services.AddSingleton<Sessions>();
         services.AddSingleton<PublicAddress>();
         services.TryAddSingleton<IMailSender, SmtpMailSender>();

@@ -14,6 +14,9 @@ internal interface IChispaStore
     // Accounts and sessions.
     Task<StoredUser?> FindUserAsync(string nameKey);
 
+    /// <summary>The cheap checks of an account creation, made before its password is hashed; Created when it may go on.</summary>
+    Task<CreateUserOutcome> CheckNewUserAsync(string nameKey, string address, int perAddressPerDay, long dayStart);
+
     Task<CreateUserOutcome> CreateUserAsync(string name, string nameKey, string passwordHash, string address, int perAddressPerDay, long dayStart, long now);
 
     /// <summary>Creates the account when no user has its name; the official account is made this way.</summary>
@@ -28,9 +31,13 @@ internal interface IChispaStore
 
     Task<long?> FindSessionUserAsync(string tokenHash, long now);
 
-    Task<int> CountLoginFailuresAsync(string address, long since);
+    /// <summary>
+    /// Counts a login attempt of the address against its limit before the password is checked: an id to forget
+    /// when the login succeeds, or null when the address has used up its attempts since <paramref name="since"/>.
+    /// </summary>
+    Task<string?> ReserveLoginAttemptAsync(string address, int limit, long now, long since);
 
-    Task RecordLoginFailureAsync(string address, long now, long forgetBefore);
+    Task ForgetLoginAttemptAsync(string attempt);
 
     // E-mail and password resets.
 

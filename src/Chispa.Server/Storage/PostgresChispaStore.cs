@@ -89,5 +89,9 @@ internal sealed class PostgresChispaStore(string connectionString) : SqlChispaSt
             user_id BIGINT NOT NULL,
             expires_at BIGINT NOT NULL);
         """,
+        """
+        ALTER TABLE login_failures ADD COLUMN attempt TEXT NULL;
+        CREATE INDEX login_failures_by_attempt ON login_failures (attempt);
+        """,
     ];
 }

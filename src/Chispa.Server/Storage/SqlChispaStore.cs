@@ -85,24 +85,34 @@ internal abstract partial class SqlChispaStore : IChispaStore
             "SELECT id AS Id, name AS Name, password_hash AS PasswordHash, email AS Email FROM users WHERE name_key = @nameKey",
             new { nameKey }));
 
+    public Task<CreateUserOutcome> CheckNewUserAsync(string nameKey, string address, int perAddressPerDay, long dayStart) =>
+        ReadAsync(c => NewUserRefusalAsync(c, null, nameKey, address, perAddressPerDay, dayStart));
+
     public Task<CreateUserOutcome> CreateUserAsync(string name, string nameKey, string passwordHash, string address, int perAddressPerDay, long dayStart, long now) =>
         WriteAsync(async (c, t) =>
         {
-            if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM users WHERE name_key = @nameKey", new { nameKey }, t).ConfigureAwait(false) > 0)
+            var refusal = await NewUserRefusalAsync(c, t, nameKey, address, perAddressPerDay, dayStart).ConfigureAwait(false);
+            if (refusal != CreateUserOutcome.Created)
             {
-                return CreateUserOutcome.NameTaken;
-            }
-
-            var today = await c.ExecuteScalarAsync<long>(
-                "SELECT COUNT(*) FROM users WHERE created_from = @address AND created_at >= @dayStart", new { address, dayStart }, t).ConfigureAwait(false);
-            if (today >= perAddressPerDay)
-            {
-                return CreateUserOutcome.TooManyFromAddress;
+                return refusal;
             }
 
             await InsertUserAsync(c, t, name, nameKey, passwordHash, address, now).ConfigureAwait(false);
             return CreateUserOutcome.Created;
         }, AccountsLock);
+
+    /// <summary>Why the account may not be made, or <see cref="CreateUserOutcome.Created"/> when it may.</summary>
+    private static async Task<CreateUserOutcome> NewUserRefusalAsync(DbConnection c, DbTransaction? t, string nameKey, string address, int perAddressPerDay, long dayStart)
+    {
+        if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM users WHERE name_key = @nameKey", new { nameKey }, t).ConfigureAwait(false) > 0)
+        {
+            return CreateUserOutcome.NameTaken;
+        }
+
+        var today = await c.ExecuteScalarAsync<long>(
+            "SELECT COUNT(*) FROM users WHERE created_from = @address AND created_at >= @dayStart", new { address, dayStart }, t).ConfigureAwait(false);
+        return today >= perAddressPerDay ? CreateUserOutcome.TooManyFromAddress : CreateUserOutcome.Created;
+    }
 
     public Task<long> EnsureUserAsync(string name, string nameKey, string passwordHash, long now) =>
         WriteAsync(async (c, t) =>
@@ -136,13 +146,30 @@ internal abstract partial class SqlChispaStore : IChispaStore
         c.ExecuteScalarAsync<long?>(
             "SELECT user_id FROM sessions WHERE token_hash = @tokenHash AND expires_at > @now", new { tokenHash, now }));
 
-    public Task<int> CountLoginFailuresAsync(string address, long since) => ReadAsync(async c =>
-        (int)await c.ExecuteScalarAsync<long>(
-            "SELECT COUNT(*) FROM login_failures WHERE address = @address AND at >= @since", new { address, since }).ConfigureAwait(false));
-
-    public Task RecordLoginFailureAsync(string address, long now, long forgetBefore) => WriteAsync(async (c, t) =>
+    // The attempt is written before the password is checked, so parallel guesses cannot all pass the count.
+    public Task<string?> ReserveLoginAttemptAsync(string address, int limit, long now, long since) => WriteAsync(async (c, t) =>
     {
-        await c.ExecuteAsync("DELETE FROM login_failures WHERE at < @forgetBefore", new { forgetBefore }, t).ConfigureAwait(false);
-        return await c.ExecuteAsync("INSERT INTO login_failures (address, at) VALUES (@address, @now)", new { address, now }, t).ConfigureAwait(false);
-    });
+        await c.ExecuteAsync("DELETE FROM login_failures WHERE at < @since", new { since }, t).ConfigureAwait(false);
+        var used = await c.ExecuteScalarAsync<long>(
+            "SELECT COUNT(*) FROM login_failures WHERE address = @address AND at >= @since", new { address, since }, t).ConfigureAwait(false);
+        if (used >= limit)
+        {
+            return null;
+        }
+
+        var attempt = Guid.NewGuid().ToString("N");
+        await c.ExecuteAsync(
+            "INSERT INTO login_failures (address, at, attempt) VALUES (@address, @now, @attempt)", new { address, now, attempt }, t).ConfigureAwait(false);
+        return attempt;
+    }, TextLock(address, 4));
+
+    public Task ForgetLoginAttemptAsync(string attempt) => WriteAsync((c, t) =>
+        c.ExecuteAsync("DELETE FROM login_failures WHERE attempt = @attempt", new { attempt }, t));
+
+    /// <summary>A lock key for one text, the same on every instance.</summary>
+    protected static long TextLock(string text, long space)
+    {
+        var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text));
+        return (BitConverter.ToInt64(hash) & 0x0FFF_FFFF_FFFF_FFFFL) ^ (space << 60);
+    }
 }

@@ -139,5 +139,9 @@ internal sealed class SqliteChispaStore : SqlChispaStore
             user_id INTEGER NOT NULL,
             expires_at INTEGER NOT NULL);
         """,
+        """
+        ALTER TABLE login_failures ADD COLUMN attempt TEXT NULL;
+        CREATE INDEX login_failures_by_attempt ON login_failures (attempt);
+        """,
     ];
 }
