@@ -28,6 +28,12 @@ internal abstract partial class SqlChispaStore : IChispaStore
     /// <summary>The schema steps in order; step n brings the schema to version n + 1.</summary>
     protected abstract IReadOnlyList<string> Migrations { get; }
 
+    /// <summary>
+    /// Added to a SELECT of a level row so that the row cannot be deleted before the transaction ends; empty where
+    /// the transaction already holds the write lock.
+    /// </summary>
+    protected virtual string KeepRowClause => "";
+
     /// <summary>Serialises writers that use the same key until the transaction ends.</summary>
     protected abstract Task LockAsync(DbConnection connection, DbTransaction transaction, long key);
 
