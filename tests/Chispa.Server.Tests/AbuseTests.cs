@@ -2,6 +2,7 @@ using System.Net;
 using Chispa.Server.Security;
 using Chispa.Server.Tests.Infrastructure;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Chispa.Server.Tests;
 
@@ -63,6 +64,44 @@ public abstract class AbuseTests<TFixture>(TFixture fixture) : IClassFixture<TFi
         Assert.Equal(110, guesses.Count(r => (r.Status, r.Body) == (HttpStatusCode.TooManyRequests, "toomany")));
         Assert.Equal(10, hashers.Sum(h => h.Computed) - before);
         Assert.Equal("toomany", (await second.LoginAsync(user.Name, user.Password)).Body);
+    }
+
+    [ServerFact]
+    public async Task A_store_that_cannot_write_gets_clean_refusals_one_log_line_each_and_an_honest_health_check()
+    {
+        var full = false;
+        var logs = new CapturingLoggerProvider();
+        await using var server = await ServerHarness.StartAsync(fixture.Kind, configure: b =>
+        {
+            b.Services.AddSingleton<ILoggerProvider>(logs);
+            b.Services.AddSingleton(sp => FullDiskStore.Wrap(sp.GetRequiredService<Configuration.ServerSettings>(), () => full));
+        });
+        var user = await server.NewUserAsync();
+        var id = await server.UploadNewAsync(user);
+        Assert.Equal("ok", (await server.GetAsync("health")).Body);
+
+        full = true;
+        logs.Lines.Clear();
+        Reply[] writes =
+        [
+            await server.LoginAsync(user.Name, user.Password),
+            await server.SealedAsync("adduser.php", ServerHarness.UniqueName(), "pass-1"),
+            await server.UploadAsync(user, ServerHarness.UniqueName("Full "), TestLevels.Small()),
+            await server.SealedAsync("likes.php", user.Name, id, user.Token),
+            await server.SealedAsync("subirtiempo.php", user.Name, id, 20, user.Token),
+        ];
+        Assert.All(writes, r => Assert.Equal((HttpStatusCode.ServiceUnavailable, "unavailable"), (r.Status, r.Body)));
+        var failures = logs.Lines.Where(l => l.Contains("cannot write", StringComparison.Ordinal)).ToList();
+        Assert.Equal(writes.Length, failures.Count);
+        Assert.All(failures, l => Assert.EndsWith("| ", l, StringComparison.Ordinal));
+        Assert.DoesNotContain(logs.Lines, l => l.Contains(" Error:", StringComparison.Ordinal));
+        Assert.Equal(HttpStatusCode.OK, (await server.GetAsync($"custom-level.php?id={id}")).Status);
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, "cannot write"), ((await server.GetAsync("health")).Status, (await server.GetAsync("health")).Body));
+
+        full = false;
+        server.Clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.Equal("ok", (await server.GetAsync("health")).Body);
+        Assert.StartsWith("okcorrecto%", (await server.LoginAsync(user.Name, user.Password)).Body, StringComparison.Ordinal);
     }
 }
 

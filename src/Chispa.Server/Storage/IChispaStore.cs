@@ -11,6 +11,9 @@ internal interface IChispaStore
 
     Task<bool> PingAsync(CancellationToken cancel = default);
 
+    /// <summary>Writes one small row, to find out whether the store still takes writes.</summary>
+    Task ProbeWriteAsync(long now, CancellationToken cancel = default);
+
     // Accounts and sessions.
     Task<StoredUser?> FindUserAsync(string nameKey);
 

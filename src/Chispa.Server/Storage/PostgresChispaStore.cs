@@ -102,5 +102,8 @@ internal sealed class PostgresChispaStore(string connectionString) : SqlChispaSt
         ALTER TABLE likes ADD CONSTRAINT likes_level FOREIGN KEY (level_id) REFERENCES levels (id) ON DELETE CASCADE;
         ALTER TABLE player_times ADD CONSTRAINT player_times_level FOREIGN KEY (level_id) REFERENCES levels (id) ON DELETE CASCADE;
         """,
+        """
+        CREATE TABLE health_probe (id BIGINT PRIMARY KEY, at BIGINT NOT NULL);
+        """,
     ];
 }

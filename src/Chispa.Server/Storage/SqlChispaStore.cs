@@ -86,6 +86,11 @@ internal abstract partial class SqlChispaStore : IChispaStore
         return await connection.ExecuteScalarAsync<long>("SELECT 1").ConfigureAwait(false) == 1;
     }
 
+    public Task ProbeWriteAsync(long now, CancellationToken cancel = default) => WriteAsync((c, t) =>
+        c.ExecuteAsync(
+            "INSERT INTO health_probe (id, at) VALUES (1, @now) ON CONFLICT (id) DO UPDATE SET at = excluded.at",
+            new { now }, t));
+
     public Task<StoredUser?> FindUserAsync(string nameKey) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<StoredUser>(
             "SELECT id AS Id, name AS Name, password_hash AS PasswordHash, email AS Email FROM users WHERE name_key = @nameKey",

@@ -143,5 +143,8 @@ internal sealed class SqliteChispaStore : SqlChispaStore
         ALTER TABLE login_failures ADD COLUMN attempt TEXT NULL;
         CREATE INDEX login_failures_by_attempt ON login_failures (attempt);
         """,
+        """
+        CREATE TABLE health_probe (id BIGINT PRIMARY KEY, at BIGINT NOT NULL);
+        """,
     ];
 }
