@@ -34,6 +34,9 @@ internal sealed class ServerSettings
 
     public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromDays(30);
 
+    /// <summary>Live sessions one account may have; a new login ends the oldest beyond this.</summary>
+    public int SessionsPerAccount { get; init; } = 10;
+
     /// <summary>Failed logins one address may make in <see cref="LoginWindow"/> before it is refused.</summary>
     public int LoginFailuresPerAddress { get; init; } = 10;
 
@@ -81,6 +84,7 @@ internal sealed class ServerSettings
             OfficialLevels = NullIfEmpty(section["OfficialLevels"]) is { } folder ? Path.GetFullPath(folder, contentRoot) : FindOfficialLevels(contentRoot),
             PublicUrl = NullIfEmpty(section["PublicUrl"]),
             TokenLifetime = TimeSpan.FromDays(ReadInt(section, "TokenLifetimeDays", 30, 1)),
+            SessionsPerAccount = ReadInt(section, "SessionsPerAccount", 10, 1),
             LoginFailuresPerAddress = ReadInt(section, "LoginFailuresPerAddress", 10, 1),
             PasswordIterations = ReadInt(section, "PasswordIterations", 210_000, 1),
             PasswordHashesAtOnce = ReadInt(section, "PasswordHashesAtOnce", Security.PasswordHasher.DefaultAtOnce, 1),

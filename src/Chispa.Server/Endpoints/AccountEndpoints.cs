@@ -14,6 +14,7 @@ internal static class AccountEndpoints
         routes.MapGet("/login.php", LoginAsync);
         routes.MapGet("/adduser.php", AddUserAsync);
         routes.MapGet("/addemail.php", AddEmailAsync);
+        routes.MapGet("/logoutall.php", LogOutEverywhereAsync);
         return routes;
     }
 
@@ -113,5 +114,23 @@ internal static class AccountEndpoints
         }
 
         return Replies.Text(await store.SetEmailOnceAsync(user.Id, email, TextKeys.Key(email)) ? Replies.Ok : Replies.AlreadySet);
+    }
+
+    /// <summary>Ends every session of the account, the one that asks included.</summary>
+    internal static async Task<IResult> LogOutEverywhereAsync(HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions)
+    {
+        if (!sealedValues.TryOpen(context.Request, 2, out var values))
+        {
+            return Replies.Malformed();
+        }
+
+        var user = await sessions.AuthenticateAsync(values[0], values[1]);
+        if (user is null)
+        {
+            return Replies.Text(Replies.BadToken);
+        }
+
+        await store.EndSessionsAsync(user.Id);
+        return Replies.Text(Replies.Ok);
     }
 }

@@ -30,7 +30,11 @@ internal interface IChispaStore
     /// <summary>Changes how the name is shown; its key stays the same.</summary>
     Task RenameUserAsync(long userId, string name);
 
-    Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now);
+    /// <summary>Adds a session and ends the oldest ones of the account beyond <paramref name="keep"/>.</summary>
+    Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now, int keep);
+
+    /// <summary>Ends every session of the account; returns how many there were.</summary>
+    Task<int> EndSessionsAsync(long userId);
 
     Task<long?> FindSessionUserAsync(string tokenHash, long now);
 

@@ -104,6 +104,8 @@ internal sealed class PostgresChispaStore(string connectionString) : SqlChispaSt
         """,
         """
         CREATE TABLE health_probe (id BIGINT PRIMARY KEY, at BIGINT NOT NULL);
+        ALTER TABLE sessions ADD COLUMN issued BIGINT NOT NULL DEFAULT 0;
+        CREATE INDEX sessions_by_issue ON sessions (user_id, issued);
         """,
     ];
 }

@@ -145,13 +145,29 @@ internal abstract partial class SqlChispaStore : IChispaStore
     public Task RenameUserAsync(long userId, string name) => WriteAsync((c, t) =>
         c.ExecuteAsync("UPDATE users SET name = @name WHERE id = @userId", new { userId, name }, t));
 
-    public Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now) => WriteAsync(async (c, t) =>
+    public Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now, int keep) => WriteAsync(async (c, t) =>
     {
         await c.ExecuteAsync("DELETE FROM sessions WHERE expires_at <= @now", new { now }, t).ConfigureAwait(false);
-        return await c.ExecuteAsync(
-            "INSERT INTO sessions (token_hash, user_id, expires_at) VALUES (@tokenHash, @userId, @expiresAt)",
+        await c.ExecuteAsync(
+            """
+            INSERT INTO sessions (token_hash, user_id, expires_at, issued)
+            VALUES (@tokenHash, @userId, @expiresAt, (SELECT COALESCE(MAX(issued), 0) + 1 FROM sessions WHERE user_id = @userId))
+            """,
             new { tokenHash, userId, expiresAt }, t).ConfigureAwait(false);
-    });
+
+        // The oldest sessions of the account go first.
+        return await c.ExecuteAsync(
+            """
+            DELETE FROM sessions WHERE user_id = @userId AND token_hash NOT IN (
+                SELECT token_hash FROM sessions WHERE user_id = @userId ORDER BY issued DESC LIMIT @keep)
+            """,
+            new { userId, keep }, t).ConfigureAwait(false);
+    }, UserLock(userId));
+
+    public Task<int> EndSessionsAsync(long userId) => WriteAsync((c, t) =>
+        c.ExecuteAsync("DELETE FROM sessions WHERE user_id = @userId", new { userId }, t), UserLock(userId));
+
+    private static long UserLock(long userId) => (5L << 60) ^ userId;
 
     public Task<long?> FindSessionUserAsync(string tokenHash, long now) => ReadAsync(c =>
         c.ExecuteScalarAsync<long?>(

@@ -145,6 +145,8 @@ internal sealed class SqliteChispaStore : SqlChispaStore
         """,
         """
         CREATE TABLE health_probe (id BIGINT PRIMARY KEY, at BIGINT NOT NULL);
+        ALTER TABLE sessions ADD COLUMN issued BIGINT NOT NULL DEFAULT 0;
+        CREATE INDEX sessions_by_issue ON sessions (user_id, issued);
         """,
     ];
 }
