@@ -12,6 +12,8 @@ public static partial class EditorScene
         BuildMenu(root, menus);
         BuildWarning(root, menus);
         BuildWinScreen(root, menus);
+        BuildUploadNotices(root, menus);
+        BindUploadControls(menus);
     }
 
     private static void BuildMenu(Transform root, ControlMenus menus)
