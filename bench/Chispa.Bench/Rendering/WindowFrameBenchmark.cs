@@ -8,6 +8,7 @@ namespace Chispa.Bench.Rendering;
 /// One frame of the heavy scene in a real window, frame cap off: tick, painting and buffer swap on
 /// this machine's renderer. Needs a display (run under Xvfb on servers).
 /// </summary>
+[Bar(8000)]
 public class WindowFrameBenchmark
 {
     private GameWorld _world = null!;
