@@ -102,7 +102,7 @@ public sealed partial class ControlMenus
     /// <summary>The login button of a logged-out author: a background login with the stored name, or the login panel.</summary>
     public void UpPre()
     {
-        if (EstadoJuego.Of(World) is { usuarioNombre.Length: > 0 } && LoginUser.Of(World) is { } login)
+        if (EstadoJuego.Of(World) is { usuarioNombre.Length: > 0 } && World.Find(ZonaUser.ObjectName)?.GetComponent<IBackgroundLogin>() is { } login)
         {
             login.LoginBackground(false);
             return;
@@ -162,6 +162,12 @@ public sealed partial class ControlMenus
             Show(todayUpLeft, true);
             Show(upLeftNum, true);
             Show(botonUpPre, false);
+        }
+        else
+        {
+            // The limit is reached: the count still shows (0 or less), the upload button and name field stay as they were.
+            Show(todayUpLeft, true);
+            Show(upLeftNum, true);
         }
         SetText(upLeft, left.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }

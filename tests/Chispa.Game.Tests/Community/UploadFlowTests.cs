@@ -16,6 +16,8 @@ public sealed class UploadFlowTests : IDisposable
 
     private GameObject?[] UploadControls => [Menus.uploadBut, Menus.levelName, Menus.todayUpLeft, Menus.upLeftNum];
 
+    private GameObject?[] SendControls => [Menus.uploadBut, Menus.levelName];
+
     private void WinLoggedIn(string dayCount = "3", string user = "Ana")
     {
         _editor.Fake.Reply(Server + ControlMenusEndpoints.LevelsToday, dayCount);
@@ -46,7 +48,8 @@ public sealed class UploadFlowTests : IDisposable
         WinLoggedIn(body, user: "Ana María");
 
         Assert.Equal(left, _editor.Text(Menus.upLeft));
-        Assert.All(UploadControls, c => Assert.Equal(controls, _editor.Shown(c)));
+        Assert.All(SendControls, c => Assert.Equal(controls, _editor.Shown(c)));
+        Assert.True(_editor.Shown(Menus.upLeftNum));
         Assert.False(_editor.Shown(Menus.botonUpPre));
         Assert.False(_editor.Shown(Menus.retryCont));
         Assert.Equal("?user=Ana%20Mar%C3%ADa", new Uri(_editor.To(ControlMenusEndpoints.LevelsToday).Single()).Query);
@@ -90,6 +93,19 @@ public sealed class UploadFlowTests : IDisposable
         _editor.Click(Menus.botonUpPre);
         Assert.True(zone.loginPanel.ActiveSelf);
         Assert.Empty(_editor.Fake.Requests);
+    }
+
+    [Fact]
+    public void The_login_button_of_a_remembered_author_starts_a_background_login()
+    {
+        var login = Chispa.Game.Tests.Core.RecordingLogin.AddTo(_editor.World);
+        _editor.Place(("globo", 2, -1));
+        _editor.Play();
+        _editor.Estado.usuarioNombre = "Ana";
+        _editor.Win();
+
+        _editor.Click(Menus.botonUpPre);
+        Assert.Equal([false], login.Calls);
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public static partial class EditorScene
         var template = world.CreateTemplate(LineRendererPista.LabelObjectName);
         var marker = template.AddComponent<SpriteRenderer>();
         marker.Sprite = new Sprite("hintLabel")
-            .Box(new Vector2(0, 0.42f), new Vector2(1.3f, 0.52f), 0.26f, Color.FromHex("#24151AE0"), new Outline(HintInk, 0.05f))
+            .Box(new Vector2(0, 0.42f), new Vector2(1.3f, 0.52f), 0.2f, Color.FromHex("#24151AE0"), new Outline(HintInk, 0.05f))
             .Circle(Vector2.Zero, 0.09f, HintInk);
         marker.SortingOrder = 4000;
         var caption = world.CreateTemplate(LineRendererPista.LabelTextName, template.Transform);

@@ -52,8 +52,10 @@ public static partial class EditorScene
         UIBuilder.Backdrop(box.Transform, "chapa");
         var card = UIBuilder.Panel(box.Transform, "Card", Vector2.Zero, new Vector2(520, 300));
         SceneKit.Heading(card, heading);
-        var text = UIBuilder.Text(card.Transform, "Message", message, new Vector2(0, -136), new Vector2(-70, 110), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
+        var text = UIBuilder.Text(card.Transform, "Message", message, new Vector2(0, -112), new Vector2(-70, 96), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         text.Color = Theme.TextMuted;
+        // Top-aligned, so the error box's trailing blank lines do not lift its messages into the heading.
+        text.VerticalAlign = VerticalAlign.Top;
         var width = buttons.Length == 1 ? 200f : 220f;
         Button? last = null;
         for (var i = 0; i < buttons.Length; i++)
