@@ -93,6 +93,14 @@ public sealed class UploadFlowTests : IDisposable
         _editor.Click(Menus.botonUpPre);
         Assert.True(zone.loginPanel.ActiveSelf);
         Assert.Empty(_editor.Fake.Requests);
+
+        // A login in the editor runs the win again: now the day's count brings the upload controls.
+        _editor.Fake.Reply(Server + ControlMenusEndpoints.LevelsToday, "1");
+        _editor.LogIn("Ana");
+        _editor.Win();
+        _editor.Settle(() => _editor.Shown(Menus.uploadBut));
+        Assert.False(_editor.Shown(Menus.botonUpPre));
+        Assert.Equal("14", _editor.Text(Menus.upLeft));
     }
 
     [Fact]
