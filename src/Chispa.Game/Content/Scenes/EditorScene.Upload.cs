@@ -23,7 +23,13 @@ public static partial class EditorScene
 
     private static void BuildUploadNotices(Transform root, ControlMenus menus)
     {
-        menus.miniLoadingEditor = LoadingPanelKit.Mini(root, "miniLoadingEditor");
+        // The day's count is awaited in the upload box itself, where its controls will appear.
+        var box = menus.uploadBut?.Transform.Parent ?? root;
+        menus.miniLoadingEditor = LoadingPanelKit.Mini(box, "miniLoadingEditor", "Checking today's uploads...");
+        var chip = menus.miniLoadingEditor.GetComponent<UIRect>()!;
+        chip.SetAnchor(UIAnchor.Center);
+        chip.AnchoredPosition = Vector2.Zero;
+        chip.SizeDelta = new Vector2(340, 48);
         var (error, errorText) = Notice(root, "errorSubir", "Check the level name", "", ("OK", null, ButtonStyle.Primary));
         errorText.Color = Theme.DangerDeep;
         menus.errorSubir = error;
