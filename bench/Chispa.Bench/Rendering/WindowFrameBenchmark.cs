@@ -14,6 +14,9 @@ public class WindowFrameBenchmark
     private GameWorld _world = null!;
     private DesktopWindow _window = null!;
 
+    [Params(false, true)]
+    public bool CacheSprites { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -22,7 +25,7 @@ public class WindowFrameBenchmark
             throw new InvalidOperationException("WindowFrameBenchmark needs a display: set DISPLAY (for example under Xvfb).");
         }
         _world = new GameWorld(new GameWorldOptions { DataPath = Path.Combine(Path.GetTempPath(), "chispa-bench"), HttpTransport = new FakeHttpTransport() });
-        _window = new DesktopWindow(_world, new WindowOptions { TargetFps = 0, Audio = false });
+        _window = new DesktopWindow(_world, new WindowOptions { TargetFps = 0, Audio = false, CacheSprites = CacheSprites });
         _world.Scenes.Register("heavy", HeavyRenderScene.Build);
         _world.Scenes.LoadNow("heavy");
         _window.Run(frames: 120, fixedDelta: 1f / 60f);
