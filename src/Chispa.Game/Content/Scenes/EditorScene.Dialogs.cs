@@ -14,6 +14,8 @@ public static partial class EditorScene
         BuildWarning(root, menus);
         handler.AvisoMapa += BuildMapWarning(root);
         BuildWinScreen(root, menus);
+        BuildUploadNotices(root, menus);
+        BindUploadControls(menus);
     }
 
     // Shown when the map file is far too large to load; returns the action that shows it with its reason.
@@ -110,7 +112,7 @@ public static partial class EditorScene
         var upload = UIBuilder.Button(b, "uploadBut", "Upload", new Vector2(-20, 26), new Vector2(160, Theme.ControlHeight), style: ButtonStyle.Blue, anchor: UIAnchor.Right);
         var caption = UIBuilder.Text(b, "todayUpLeft", "Uploads left today:", new Vector2(20, -40), new Vector2(220, 34), Theme.CaptionSize + 2, TextAlign.Left, UIAnchor.Left);
         caption.Color = Theme.TextMuted;
-        var number = UIBuilder.Text(b, "upLeftNum", "15", new Vector2(240, -40), new Vector2(80, 34), Theme.BodySize + 2, TextAlign.Left, UIAnchor.Left);
+        var number = UIBuilder.Text(b, "upLeftNum", "15", new Vector2(196, -40), new Vector2(80, 34), Theme.BodySize + 2, TextAlign.Left, UIAnchor.Left);
         number.Color = Theme.FlameDeep;
         var login = UIBuilder.Button(b, "botonUpPre", "Log in to upload your level", Vector2.Zero, new Vector2(380, Theme.ControlHeight), style: ButtonStyle.Blue);
         menus.levelName = field.GameObject;

@@ -96,6 +96,7 @@ public static partial class EditorScene
         menus.pintaPistas = hints;
         menus.timer = world.CreateObject("Timer");
         menus.timer.AddComponent<Timer>();
+        BuildHintRecorder(world, menus, hints);
         return background;
     }
 
