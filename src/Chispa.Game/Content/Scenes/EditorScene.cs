@@ -56,7 +56,7 @@ public static partial class EditorScene
 
         var editing = BuildEditorScreen(world, menus, handler, flame, background);
         BuildPlayScreen(world, menus);
-        BuildDialogs(world, menus);
+        BuildDialogs(world, menus, handler);
         handler.AvisoObjetos += menus.AvisoObjetos;
         handler.ajustes = new EditorLevelSettings(menus, flame, background, editing.BlueFire);
         fit.Fit();
@@ -95,6 +95,7 @@ public static partial class EditorScene
         menus.pintaPistas = hints;
         menus.timer = world.CreateObject("Timer");
         menus.timer.AddComponent<Timer>();
+        BuildHintRecorder(world, menus, hints);
         return background;
     }
 
