@@ -65,11 +65,11 @@ public static partial class EditorScene
 
     private static void BuildWarning(Transform root, ControlMenus menus)
     {
-        var (panel, backdrop) = SceneKit.Dialog(root, "ventanaAvisoObjetos", "chapaAvisoObjetos", new Vector2(520, 320));
+        var (panel, backdrop) = SceneKit.Dialog(root, "ventanaAvisoObjetos", "chapaAvisoObjetos", new Vector2(520, 300));
         menus.ventanaAvisoObjetos = panel.GameObject;
         menus.chapaAvisoObjetos = backdrop.GameObject;
         SceneKit.Heading(panel, "Too many objects");
-        var text = UIBuilder.Text(panel.Transform, "Message", "This level is full: it may hold 120 objects and 25 units of planks, ropes, chains and fuses. Delete something to make room.", new Vector2(0, -140), new Vector2(-70, 100), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
+        var text = UIBuilder.Text(panel.Transform, "Message", "This level is full: it may hold 120 objects and 25 units of planks, ropes, chains and fuses. Delete something to make room.", new Vector2(0, -100), new Vector2(-70, 100), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         text.Color = Theme.TextMuted;
         void Close()
         {
@@ -95,8 +95,8 @@ public static partial class EditorScene
         var sub = UIBuilder.Text(panel.Transform, "Subtitle", "Your contraption works. Share it with the world, play it again or keep building.", new Vector2(0, -82), new Vector2(-80, 54), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         sub.Color = Theme.TextMuted;
 
-        UIBuilder.Button(panel.Transform, PlayAgainButton, "play again", new Vector2(-130, 32), new Vector2(230, Theme.ControlHeight), menus.restartCurrentScene, ButtonStyle.Primary, UIAnchor.Bottom);
-        var edit = UIBuilder.Button(panel.Transform, WinEditButton, "edit", new Vector2(130, 32), new Vector2(230, Theme.ControlHeight), menus.useEditor, ButtonStyle.Secondary, UIAnchor.Bottom);
+        UIBuilder.Button(panel.Transform, PlayAgainButton, "Play again", new Vector2(-130, 32), new Vector2(230, Theme.ControlHeight), menus.restartCurrentScene, ButtonStyle.Primary, UIAnchor.Bottom);
+        var edit = UIBuilder.Button(panel.Transform, WinEditButton, "Edit", new Vector2(130, 32), new Vector2(230, Theme.ControlHeight), menus.useEditor, ButtonStyle.Secondary, UIAnchor.Bottom);
         BuildUploadControls(panel.Transform, menus);
         BindBack(screen, edit);
         screen.SetActive(false);
