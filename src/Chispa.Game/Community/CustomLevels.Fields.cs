@@ -71,4 +71,7 @@ public sealed partial class CustomLevels
 
     /// <summary>The last list asked for, which the error panel's retry asks again.</summary>
     private (int Pag, int Parametro, string Busqueda) _ultimaLista = (1, 0, "");
+
+    /// <summary>Counts list requests; only the latest one's reply fills the page.</summary>
+    private int _peticion;
 }

@@ -35,6 +35,7 @@ public sealed partial class CustomLevels
         Ocultar(errorLoadingLevels);
         Ocultar(chapaErrorLoading);
         _ultimaLista = (pag, parametro, busquedaOuser ?? "");
+        _peticion++;
         StartCoroutine(GetLevels(pag, parametro, busquedaOuser ?? ""));
     }
 
@@ -76,7 +77,18 @@ public sealed partial class CustomLevels
             yield break;
         }
         var url = GameServer.Of(World).Url(LevelsEndpoint, query);
-        yield return RequestTask.Run(World, url, reply => OnList(reply, pag, parametro, busquedaOuser), contenedorLoading);
+        var peticion = _peticion;
+        Mostrar(contenedorLoading);
+        yield return RequestTask.Run(World, url, reply =>
+        {
+            // A list asked for later replaces this one: its reply would mix two pages, and the loading
+            // panel stays up until that later reply is in.
+            if (peticion == _peticion)
+            {
+                Ocultar(contenedorLoading);
+                OnList(reply, pag, parametro, busquedaOuser);
+            }
+        });
     }
 
     /// <summary>True when the reply has exactly five '%'-parts and the first is "correcto".</summary>

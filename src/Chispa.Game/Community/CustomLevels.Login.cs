@@ -19,7 +19,7 @@ public sealed partial class CustomLevels
 
     protected override void Start()
     {
-        oficiales = World.Scenes.ActiveSceneName == SceneNames.OficialLevels;
+        oficiales = oficiales || World.Scenes.ActiveSceneName == SceneNames.OficialLevels;
         var baseUrl = GameServer.Of(World).BaseUrl;
         levelsUrl = baseUrl + LevelsEndpoint;
         likesUrl = baseUrl + LikesEndpoint;

@@ -32,17 +32,18 @@ public static partial class CustomLevelsScene
         browser.detLike = heart.GameObject;
         var likes = UIBuilder.Text(panel.Transform, "detLikeText", "0", new Vector2(x - 10, 118), new Vector2(90, 48), Theme.TitleSize, TextAlign.Left);
         browser.detLikeText = likes.GameObject;
-        Caption(panel, "likes", new Vector2(x + 80, 112), "likes");
+        Caption(panel, "likes", new Vector2(x + 140, 112), "likes", 120);
 
         Caption(panel, "bestTimeCaption", new Vector2(x, 62), "BEST TIME");
         (browser.detBestTimeBut, browser.detBestTimeButText) = PersonButton(panel, "detBestTimeBut", new Vector2(x, 28));
         Caption(panel, "authorCaption", new Vector2(x, -30), "MADE BY");
         (browser.detByUserBut, browser.detByUserButText) = PersonButton(panel, "detByUserBut", new Vector2(x, -64));
 
-        var row = UIBuilder.Rect(panel.Transform, "acciones", new Vector2(0, 34), new Vector2(-60, Theme.ControlHeight), UIAnchor.StretchBottom);
+        var row = UIBuilder.Rect(panel.Transform, "acciones", new Vector2(0, 34), new Vector2(700, Theme.ControlHeight), UIAnchor.Bottom);
         var layout = row.GameObject.AddComponent<HorizontalLayout>();
         layout.Spacing = 14;
         layout.ControlChildSize = true;
+        layout.FitContent = true;
         var size = new Vector2(160, Theme.ControlHeight);
         browser.detPlay = UIBuilder.Button(row.Transform, "detPlay", "Play", Vector2.Zero, size, null, ButtonStyle.Primary).GameObject;
         browser.detShare = UIBuilder.Button(row.Transform, "detShare", "Share", Vector2.Zero, size, null, ButtonStyle.Blue).GameObject;
@@ -57,9 +58,9 @@ public static partial class CustomLevelsScene
         }
     }
 
-    private static void Caption(Panel panel, string name, Vector2 position, string text)
+    private static void Caption(Panel panel, string name, Vector2 position, string text, float width = 300)
     {
-        var caption = UIBuilder.Text(panel.Transform, name, text, position, new Vector2(300, 24), Theme.CaptionSize, TextAlign.Left);
+        var caption = UIBuilder.Text(panel.Transform, name, text, position, new Vector2(width, 24), Theme.CaptionSize, TextAlign.Left);
         caption.Color = Theme.TextMuted;
     }
 
@@ -128,21 +129,21 @@ public static partial class CustomLevelsScene
 
     private static void Share(Transform root, ControlMenus menus)
     {
-        var (panel, backdrop) = SceneKit.Dialog(root, "compartirCont", "chapaCompartir", new Vector2(700, 420));
+        var (panel, backdrop) = SceneKit.Dialog(root, "compartirCont", "chapaCompartir", new Vector2(700, 440));
         SceneKit.Heading(panel, ControlMenus.ShareTitle);
         menus.compartirCont = panel.GameObject;
         menus.chapaCompartir = backdrop.GameObject;
-        var picture = UIBuilder.Image(panel.Transform, "zarnik", null, new Vector2(-160, 20), new Vector2(320, 180));
+        var picture = UIBuilder.Image(panel.Transform, "zarnik", null, new Vector2(-160, 30), new Vector2(300, 169));
         picture.PreserveAspect = true;
         picture.Aspect = (float)SharePicture.Width / SharePicture.Height;
         menus.compartirImagen = picture.GameObject;
-        var link = UIBuilder.Text(panel.Transform, "enlace", "", new Vector2(0, -88), new Vector2(-60, 26), Theme.CaptionSize, TextAlign.Center, UIAnchor.StretchTop);
+        var link = UIBuilder.Text(panel.Transform, "enlace", "", new Vector2(0, 100), new Vector2(-60, 26), Theme.CaptionSize, TextAlign.Center, UIAnchor.StretchBottom);
         link.Color = Theme.TextMuted;
         link.AutoSize = true;
         link.Wrap = false;
         menus.compartirLinkText = link.GameObject;
 
-        var column = UIBuilder.Rect(panel.Transform, "opciones", new Vector2(170, 20), new Vector2(260, 180));
+        var column = UIBuilder.Rect(panel.Transform, "opciones", new Vector2(170, 30), new Vector2(260, 180));
         var layout = column.GameObject.AddComponent<VerticalLayout>();
         layout.Spacing = 12;
         layout.ControlChildSize = true;
