@@ -86,6 +86,7 @@ public sealed partial class CustomLevels
             return null;
         }
         var copy = World.Instantiate(miniObjetos[index], parent.Transform);
+        copy.Name = nombre;
         var rect = copy.GetComponent<UIRect>();
         var anchored = new Vector2(position.X * Miniaturas.Scale, position.Y * Miniaturas.Scale + Miniaturas.OffsetY);
         if (rotado)

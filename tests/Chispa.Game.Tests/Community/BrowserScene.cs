@@ -66,6 +66,8 @@ internal sealed class BrowserScene : IDisposable
 
     public string Text(string name) => Object(name).GetComponent<UIText>()?.Text ?? Object(name).Transform.Find("Text")!.GameObject.GetComponent<UIText>()!.Text;
 
+    public string ErrorText => Browser.errorLoadingText!.GetComponent<UIText>()!.Text;
+
     public bool Loading => Browser.contenedorLoading!.ActiveSelf;
 
     /// <summary>Steps until every request task has handled its reply.</summary>
