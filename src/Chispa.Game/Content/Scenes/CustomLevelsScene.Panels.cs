@@ -22,6 +22,7 @@ public static partial class CustomLevelsScene
         var title = SceneKit.Heading(panel, "", 40);
         title.AutoSize = true;
         title.Wrap = false;
+        title.GameObject.Name = "detTitulo";
         browser.detTitulo = title.GameObject;
         UIBuilder.Button(panel.Transform, CloseDetailButton, "X", new Vector2(-16, -16), new Vector2(44, 44), browser.CierraDetalle, ButtonStyle.Secondary, UIAnchor.TopRight);
 
