@@ -160,6 +160,9 @@ public sealed class TileTests
         Assert.Equal(CustomLevels.TileText, children[^1]);
         var images = (HeadlessImageRenderer)scene.World.Rendering().Images;
         Assert.All(names, n => Assert.True(images.Describe(Miniaturas.ImageFolder + n)?.Commands > 0, $"No picture for {n}."));
+        scene.Host.Step();
+        var drawn = scene.World.ScreenDraw.Commands.Where(c => c.Kind == DrawCommandKind.Image).Select(c => c.Key).ToHashSet();
+        Assert.All(names, n => Assert.Contains(Miniaturas.ImageFolder + n + (names.IndexOf(n) % 2 == 0 ? "@r" : ""), drawn));
     }
 
     [Fact]
