@@ -174,10 +174,16 @@ public sealed partial class CustomLevels
         SetText(errorLoadingText, message);
     }
 
+    // Before the first computation the flags are empty: compute them; the first page is always open.
     private bool PaginaAbierta(int pag)
     {
-        var paginas = EstadoJuego.Of(World)?.paginasPermitidas;
-        return paginas is not null && pag >= 1 && pag <= paginas.Count && paginas[pag - 1];
+        var estado = EstadoJuego.Of(World);
+        if (estado is not null && estado.paginasPermitidas.Count == 0)
+        {
+            Menus?.PaginasOficialesPermitidas();
+        }
+        var paginas = estado?.paginasPermitidas ?? [];
+        return paginas.Count == 0 ? pag == 1 : pag >= 1 && pag <= paginas.Count && paginas[pag - 1];
     }
 
     private void DestroyChildren(GameObject? parent)

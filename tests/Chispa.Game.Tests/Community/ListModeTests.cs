@@ -71,4 +71,17 @@ public sealed class ListModeTests
         scene.Settle();
         Assert.Equal(BrowserScene.FakeServer + "levels.php?pn=3&oficiales=si", Assert.Single(fake.Requests));
     }
+
+    [Fact]
+    public void Before_the_pages_are_computed_only_the_first_official_page_opens()
+    {
+        var fake = new FakeHttpTransport().Reply(BrowserScene.FakeServer, Empty);
+        using var scene = new BrowserScene(SceneNames.OficialLevels, fake, e => e.paginasPermitidas = []);
+        scene.Settle();
+        Assert.Equal(BrowserScene.FakeServer + "levels.php?pn=1&oficiales=si", Assert.Single(fake.Requests));
+        scene.Browser.CogeNiveles(2, ListaModos.Oficiales, "");
+        scene.Settle();
+        Assert.Single(fake.Requests);
+        Assert.True(scene.Browser.aviso8levels!.ActiveSelf);
+    }
 }
