@@ -92,7 +92,7 @@ public sealed partial class CustomLevels
         }
         var copy = World.Instantiate(tile, detalle!.Transform);
         copy.Name = tile.Name;
-        foreach (var child in new[] { TileText, TapaClone, TildeVerdeClone, TileCount })
+        foreach (var child in new[] { TileText, TapaClone, TildeVerdeClone, TileCount, TileAvatar })
         {
             if (copy.Transform.Find(child) is { } found)
             {

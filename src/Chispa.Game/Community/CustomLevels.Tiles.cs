@@ -10,6 +10,7 @@ public sealed partial class CustomLevels
     public const string TileName = "nivelito";
     public const string TileText = "nivelitoText";
     public const string TileCount = "cuentaNiveles";
+    public const string TileAvatar = "avatar";
     public const string TapaClone = "Tapa(Clone)";
     public const string TildeVerdeClone = "tildeVerde(Clone)";
     public const int TileStep = 105;
@@ -62,6 +63,7 @@ public sealed partial class CustomLevels
                 return;
             }
             SetText(tile.Transform.Find(TileText)?.GameObject, user.Name);
+            tile.Transform.Find(TileAvatar)?.GameObject.SetActive(true);
             SetText(tile.Transform.Find(TileCount)?.GameObject, "Total Levels " + user.LevelCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var userName = user.Name;
             tile.GetComponent<Button>()?.SetAction(() =>

@@ -155,7 +155,7 @@ public sealed class TileTests
         scene.Settle();
 
         var children = scene.Tile(1)!.Transform.Children.Select(c => c.GameObject.Name).ToList();
-        var minis = children.Where(n => n != CustomLevels.TileText && n != CustomLevels.TileCount).ToList();
+        var minis = children.Where(n => n is not (CustomLevels.TileText or CustomLevels.TileCount or CustomLevels.TileAvatar)).ToList();
         Assert.Equal([Miniaturas.Minifondo, .. names], minis);
         Assert.Equal(CustomLevels.TileText, children[^1]);
         var images = (HeadlessImageRenderer)scene.World.Rendering().Images;

@@ -97,7 +97,10 @@ public static partial class CustomLevelsScene
         name.AutoSize = true;
         name.Wrap = false;
         name.MinFontSize = 8;
-        var count = UIBuilder.Text(tile.Transform, CustomLevels.TileCount, "", new Vector2(0, -14), new Vector2(94, 24), 12, TextAlign.Center);
+        var avatar = UIBuilder.Rect(tile.Transform, CustomLevels.TileAvatar, new Vector2(0, 4), new Vector2(40, 40));
+        avatar.GameObject.AddComponent<VectorIcon>().Picture = VectorIcon.Persona;
+        avatar.GameObject.SetActive(false);
+        var count = UIBuilder.Text(tile.Transform, CustomLevels.TileCount, "", new Vector2(0, -34), new Vector2(94, 20), 12, TextAlign.Center);
         count.Color = Theme.TextMuted;
         return tile;
     }
