@@ -24,12 +24,19 @@ public static class Program
             return InstallDesktopEntry();
         }
         using var world = new GameWorld(new GameWorldOptions { DataPath = options.DataDir, LogToConsole = true, LogToFile = true });
-        var server = options.Server is null
+        // The command line wins over the address chosen in the settings.
+        var remote = options.Server ?? ServerAddressSetting.Load(world.DataPath, world.Log);
+        var server = remote is null
             ? EmbeddedServer.Start(world.DataPath, EmbeddedServer.FindOfficialLevels(AppContext.BaseDirectory, Environment.CurrentDirectory), world.Log)
             : null;
         try
         {
-            GameStartup.Prepare(world, options, server is null ? GameStartup.RemoteSettings(options.Server!) : GameStartup.LocalSettings(server));
+            var local = server is null ? null : GameStartup.LocalSettings(server);
+            if (local is not null)
+            {
+                world.Resources.Register(ServerAddressSetting.BuiltInPath, local);
+            }
+            GameStartup.Prepare(world, options, local ?? GameStartup.RemoteSettings(remote!));
             return Run(world, options);
         }
         finally

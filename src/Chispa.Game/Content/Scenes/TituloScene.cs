@@ -1,4 +1,3 @@
-using System.Reflection;
 using Chispa.Engine.UI;
 using Chispa.Game.Core;
 using Chispa.Game.Core.Startup;
@@ -35,11 +34,14 @@ public static partial class TituloScene
         Menu(root, menus);
         Footer(root, world);
         var titulo = menus.GameObject.AddComponent<Titulo>();
-        var notice = Notice(root);
-        GuestCover(root, titulo, notice);
-        Settings(root, menus, titulo, notice);
+        GuestCover(root, menus, titulo);
+        UserCard(root, menus);
+        Settings(root, menus, titulo);
         Help(root, titulo);
         QuitConfirmation(root, menus);
+        var login = UserZoneKit.Build(world, root, menus).GetComponent<Net.LoginUser>()!;
+        login.capaMaligna = titulo.capaMaligna;
+        login.helpBut = titulo.helpBut;
     }
 
     private static void Menu(Transform root, ControlMenus menus)
@@ -63,18 +65,11 @@ public static partial class TituloScene
 
     private static void Footer(Transform root, GameWorld world)
     {
-        var version = UIBuilder.Text(root, "Version", "v" + VersionText(), new Vector2(-20, 14), new Vector2(300, 24), Theme.CaptionSize, TextAlign.Right, UIAnchor.BottomRight);
+        var version = UIBuilder.Text(root, "Version", "v" + Net.GameVersionText.Current, new Vector2(-20, 14), new Vector2(300, 24), Theme.CaptionSize, TextAlign.Right, UIAnchor.BottomRight);
         version.Color = Theme.TextLight.WithAlpha(0.6f);
         var server = GameSettings.Of(world).ServerBaseUrl;
         var where = server.Length == 0 ? "No game server" : Uri.TryCreate(server, UriKind.Absolute, out var uri) && uri.IsLoopback ? "Local game server" : "Server: " + uri?.Host;
         var status = UIBuilder.Text(root, "Servidor", where, new Vector2(20, 14), new Vector2(400, 24), Theme.CaptionSize, TextAlign.Left, UIAnchor.BottomLeft);
         status.Color = Theme.TextLight.WithAlpha(0.6f);
-    }
-
-    private static string VersionText()
-    {
-        var version = typeof(TituloScene).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "1.0";
-        var plus = version.IndexOf('+', StringComparison.Ordinal);
-        return plus < 0 ? version : version[..plus];
     }
 }

@@ -1,0 +1,29 @@
+using Chispa.Game.Core;
+using Chispa.Protocol.Validation;
+
+namespace Chispa.Game.Net;
+
+/// <summary>
+/// The input checks of the forms on the scene's controller object: the message of the first rule a text
+/// breaks, or "". Level names pass any rule while the stored user is the official account.
+/// </summary>
+public sealed class Validation : Behaviour
+{
+    /// <summary>The official account's name, the same as the server's default.</summary>
+    public const string OfficialAccountName = "Chispa";
+
+    private static readonly InputValidator Validator = new(OfficialAccountName);
+
+    /// <summary>The scene's validation, added to the controller object on first use.</summary>
+    public static Validation Of(GameWorld world)
+    {
+        var menus = Sim.Fire.SceneController.Of(world);
+        if (menus is null)
+        {
+            return world.FindObjectOfType<Validation>() ?? world.CreateObject("Validation").AddComponent<Validation>();
+        }
+        return menus.GetComponent<Validation>() ?? menus.GameObject.AddComponent<Validation>();
+    }
+
+    public string Valida(string tipo, string str) => Validator.Valida(tipo, str, EstadoJuego.Of(World)?.usuarioNombre);
+}
