@@ -17,9 +17,12 @@ internal sealed class OnlineScene : IDisposable
     public const string Key = "Abcdefghijklmnopqrstuvwxyz012345";
     public const string IV = "0123456789abcdefghijklmnopqrstuV";
 
-    public OnlineScene(string scene = SceneNames.Titulo, string? dataPath = null, GameSettings? settings = null, IHttpTransport? transport = null, Action<EstadoJuego>? before = null)
+    public OnlineScene(
+        string scene = SceneNames.Titulo, string? dataPath = null, GameSettings? settings = null, IHttpTransport? transport = null,
+        Action<FakeHttpTransport>? answers = null)
     {
         Fake = new FakeHttpTransport();
+        answers?.Invoke(Fake);
         Counter = new CountingTransport(transport ?? Fake);
         Host = new HeadlessHost(new GameWorldOptions { DataPath = dataPath, RethrowExceptions = true, HttpTransport = Counter });
         World.Resources.Register(SharePicture.ResourcePath, new RgbImage(8, 8));
@@ -27,12 +30,6 @@ internal sealed class OnlineScene : IDisposable
         SceneRegistry.RegisterAll(World);
         // A bare scene of any name with the user zone, for the scenes still built elsewhere.
         World.Scenes.Register("bare", w => Bare(w));
-        if (before is not null)
-        {
-            World.Scenes.Register("prepare", w => before(SceneKit.GameState(w)));
-            World.Scenes.LoadNow("prepare");
-            Host.Step();
-        }
         Load(scene);
     }
 
@@ -69,6 +66,9 @@ internal sealed class OnlineScene : IDisposable
 
     public string Text(string name) => Object(name).GetComponent<UIText>()!.Text;
 
+    /// <summary>The text named <paramref name="name"/> inside the object named <paramref name="parent"/>.</summary>
+    public string Text(string name, string parent) => Object(parent).Transform.FindDeep(name)!.GameObject.GetComponent<UIText>()!.Text;
+
     public void Type(string field, string text) => Object(field).GetComponent<InputField>()!.SetTextWithoutNotify(text);
 
     public string Typed(string field) => Object(field).GetComponent<InputField>()!.Text;
@@ -91,7 +91,14 @@ internal sealed class OnlineScene : IDisposable
 
     public IEnumerable<string> LogText => World.Log.Entries.Select(e => e.Message);
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Disposed with the scene, such as the data folder of a test.</summary>
+    public IDisposable? Owned { get; set; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Owned?.Dispose();
+    }
 
     private static void Bare(GameWorld w)
     {
