@@ -81,12 +81,16 @@ internal sealed class OnlineScene : IDisposable
         Host.Step();
     }
 
-    /// <summary>Runs frames until every request has been answered, and two more for the replies to be handled.</summary>
+    /// <summary>Runs frames until every request, including those a reply starts, has been answered and handled.</summary>
     public void Settle()
     {
         Host.Step();
-        Host.StepUntilWithWait(() => Counter.Pending == 0, TimeSpan.FromSeconds(30));
-        Host.Step(2);
+        do
+        {
+            Host.StepUntilWithWait(() => Counter.Pending == 0, TimeSpan.FromSeconds(30));
+            Host.Step(2);
+        }
+        while (Counter.Pending > 0);
     }
 
     public IEnumerable<string> LogText => World.Log.Entries.Select(e => e.Message);

@@ -86,7 +86,7 @@ public static partial class UserZoneKit
         layout.ControlChildSize = true;
         layout.FitContent = true;
         var size = new Vector2(340, 50);
-        var change = UIBuilder.Button(column.Transform, "changeUserBut", ControlMenus.LogInCaption, Vector2.Zero, size, zona.ActivaPanelDeLogin, ButtonStyle.Primary);
+        var change = UIBuilder.Button(column.Transform, "userPanelLoginBut", ControlMenus.LogInCaption, Vector2.Zero, size, zona.ActivaPanelDeLogin, ButtonStyle.Primary);
         view.loginCaption = change.Transform.Find("Text")!.GameObject.GetComponent<UIText>();
         UIBuilder.Button(column.Transform, "createAccountBut", "Create Account", Vector2.Zero, size, create.Abre, ButtonStyle.Gold);
         view.addEmailBut = UIBuilder.Button(column.Transform, "addEmailBut", "Add E-mail", Vector2.Zero, size, email.AbreContenedorEmail, ButtonStyle.Secondary);
