@@ -35,6 +35,7 @@ public static class Program
             if (local is not null)
             {
                 world.Resources.Register(ServerAddressSetting.BuiltInPath, local);
+                new Net.ServerStartup(local.ServerBaseUrl, server!.Running).AttachTo(world);
             }
             GameStartup.Prepare(world, options, local ?? GameStartup.RemoteSettings(remote!));
             return Run(world, options);

@@ -44,7 +44,7 @@ public static partial class TituloScene
         field.FontSize = Theme.CaptionSize;
         field.CharacterLimit = 200;
         field.SetTextWithoutNotify(ServerAddressSetting.Load(world.DataPath, world.Log) ?? "");
-        var status = UIBuilder.Text(panel.Transform, ServerStatus, ServerAddressSetting.Describe(GameSettings.Of(world)), new Vector2(0, -462), new Vector2(-100, 40), Theme.CaptionSize, TextAlign.Left, UIAnchor.StretchTop);
+        var status = UIBuilder.Text(panel.Transform, ServerStatus, ServerAddressSetting.Describe(GameSettings.Of(world)), new Vector2(0, -462), new Vector2(-120, 40), Theme.CaptionSize, TextAlign.Left, UIAnchor.StretchTop);
         status.Color = Theme.TextMuted;
         var apply = UIBuilder.Button(panel.Transform, ServerApplyButton, "Use", new Vector2(125, -410), new Vector2(90, 44), () =>
         {
