@@ -221,6 +221,30 @@ public sealed class AccountFormTests : IDisposable
         Assert.True(_game.Shown(TituloScene.CoverName));
     }
 
+    [Theory]
+    [InlineData("ok", LogOutEverywhere.Done, false)]
+    [InlineData("badtoken", LogOutEverywhere.Done, false)]
+    [InlineData("nope", "Connection error", true)]
+    [InlineData(null, ConnectionErrorMapping.Unavailable, true)]
+    public void Logging_out_everywhere_ends_the_session_unless_the_server_could_not_be_asked(string? body, string status, bool stillLoggedIn)
+    {
+        LoggedIn("");
+        if (body is null)
+        {
+            _game.Fake.Fail(OnlineScene.BaseUrl + "logoutall.php", HttpErrorKind.ConnectionRefused);
+        }
+        else
+        {
+            _game.Fake.Reply(OnlineScene.BaseUrl + "logoutall.php", body);
+        }
+        _game.Click("accountBut");
+        _game.Click("logOutEverywhereBut");
+        _game.Settle();
+        Assert.Equal(["Pepito", "TOKEN"], Opened(Assert.Single(_game.Requests)));
+        Assert.Equal(status, _game.Text("userStatusText"));
+        Assert.Equal(stillLoggedIn, _game.Estado.logado);
+    }
+
     private void LoggedIn(string email)
     {
         var estado = _game.Estado;

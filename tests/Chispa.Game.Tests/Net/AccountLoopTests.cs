@@ -3,6 +3,7 @@ using Chispa.Game.Content.Scenes;
 using Chispa.Game.Core.Startup;
 using Chispa.Game.Net;
 using Chispa.Game.Tests.Core;
+using Chispa.Protocol.Sealing;
 
 namespace Chispa.Game.Tests.Net;
 
@@ -77,6 +78,16 @@ public sealed class AccountLoopTests
             again.Click(UserZoneKit.SendMailButton);
             again.Settle();
             Assert.Equal(LostMail.Sent, again.Text("Message", UserZoneKit.MailSentNotice));
+
+            var token = again.Estado.tokem;
+            again.Click("okSentBut");
+            again.Click("logOutEverywhereBut");
+            again.Settle();
+            Assert.Equal(LogOutEverywhere.Done, again.Text("userStatusText"));
+            Assert.False(again.Estado.logado);
+            var stale = new Cripto(new SealingSettings(OnlineScene.Key, OnlineScene.IV)).EncryptRJ256(SealedText.Join("Nueva Cuenta", "otra@chispa.test", token));
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
+            Assert.Equal("badtoken", await http.GetStringAsync(new Uri(server.BaseUrl, "addemail.php?cadena=" + stale)));
         }
 
         var mail = Assert.Single(Directory.GetFiles(Path.Combine(data.Path, EmbeddedServer.FolderName, "outbox")));

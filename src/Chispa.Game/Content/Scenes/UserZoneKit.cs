@@ -30,8 +30,9 @@ public static partial class UserZoneKit
         var create = obj.AddComponent<CreateUser>();
         var email = obj.AddComponent<AddEmail>();
         var lost = obj.AddComponent<LostMail>();
+        var everywhere = obj.AddComponent<LogOutEverywhere>();
 
-        BuildUserPanel(canvasRoot, world, zona, login, create, email, lost);
+        BuildUserPanel(canvasRoot, world, zona, login, create, email, lost, everywhere);
         BuildLoginPanel(canvasRoot, world, zona, login, create, lost);
         BuildCreateForm(canvasRoot, create);
         BuildEmailForm(canvasRoot, email);
@@ -40,7 +41,7 @@ public static partial class UserZoneKit
         BuildNotices(canvasRoot, create, email, lost);
 
         var loading = LoadingPanelKit.Full(canvasRoot);
-        login.panelLoading = create.panelLoading = email.panelLoading = lost.panelLoading = loading;
+        login.panelLoading = create.panelLoading = email.panelLoading = lost.panelLoading = everywhere.panelLoading = loading;
         login.miniLoadingCont = LoadingPanelKit.Mini(canvasRoot);
         return zona;
     }
@@ -65,9 +66,9 @@ public static partial class UserZoneKit
         zona.CierraAmbosPaneles();
     };
 
-    private static void BuildUserPanel(Transform root, GameWorld world, ZonaUser zona, LoginUser login, CreateUser create, AddEmail email, LostMail lost)
+    private static void BuildUserPanel(Transform root, GameWorld world, ZonaUser zona, LoginUser login, CreateUser create, AddEmail email, LostMail lost, LogOutEverywhere everywhere)
     {
-        var (panel, backdrop) = SceneKit.Dialog(root, UserPanel, UserBackdrop, new Vector2(520, 560));
+        var (panel, backdrop) = SceneKit.Dialog(root, UserPanel, UserBackdrop, new Vector2(520, 620));
         zona.usuarioPanel = panel.GameObject;
         zona.chapaUsuarioPanel = backdrop.GameObject;
         create.usuarioPanel = panel.GameObject;
@@ -80,18 +81,30 @@ public static partial class UserZoneKit
         view.emailText = UIBuilder.Text(panel.Transform, "userEmailText", "", new Vector2(0, -130), new Vector2(-80, 48), Theme.CaptionSize, TextAlign.Center, UIAnchor.StretchTop);
         view.emailText.Color = Theme.TextMuted;
 
-        var column = UIBuilder.Rect(panel.Transform, "Buttons", new Vector2(0, -196), new Vector2(340, 320), UIAnchor.Top);
+        var column = UIBuilder.Rect(panel.Transform, "Buttons", new Vector2(0, -190), new Vector2(340, 340), UIAnchor.Top);
         var layout = column.GameObject.AddComponent<VerticalLayout>();
-        layout.Spacing = 12;
+        layout.Spacing = 10;
         layout.ControlChildSize = true;
         layout.FitContent = true;
-        var size = new Vector2(340, 50);
+        var size = new Vector2(340, 48);
         var change = UIBuilder.Button(column.Transform, "userPanelLoginBut", ControlMenus.LogInCaption, Vector2.Zero, size, zona.ActivaPanelDeLogin, ButtonStyle.Primary);
         view.loginCaption = change.Transform.Find("Text")!.GameObject.GetComponent<UIText>();
         UIBuilder.Button(column.Transform, "createAccountBut", "Create Account", Vector2.Zero, size, create.Abre, ButtonStyle.Gold);
         view.addEmailBut = UIBuilder.Button(column.Transform, "addEmailBut", "Add E-mail", Vector2.Zero, size, email.AbreContenedorEmail, ButtonStyle.Secondary);
         UIBuilder.Button(column.Transform, "forgotPasswordBut", "Forgot Password", Vector2.Zero, size, lost.Abre, ButtonStyle.Secondary);
-        view.logOutBut = UIBuilder.Button(column.Transform, "logOutBut", "Log Out", Vector2.Zero, size, login.CierraSesion, ButtonStyle.Danger).GameObject;
+        var logOut = UIBuilder.Rect(column.Transform, "logOutRow", Vector2.Zero, size);
+        var row = logOut.GameObject.AddComponent<HorizontalLayout>();
+        row.Spacing = 10;
+        row.ControlChildSize = true;
+        UIBuilder.Button(logOut.Transform, "logOutBut", "Log Out", Vector2.Zero, new Vector2(150, 48), () =>
+        {
+            login.CierraSesion();
+            everywhere.statusText?.Text = "";
+        }, ButtonStyle.Danger);
+        UIBuilder.Button(logOut.Transform, "logOutEverywhereBut", "Log Out Everywhere", Vector2.Zero, new Vector2(180, 48), everywhere.CierraTodas, ButtonStyle.Secondary);
+        view.logOutBut = logOut.GameObject;
+        everywhere.statusText = UIBuilder.Text(panel.Transform, "userStatusText", "", new Vector2(0, -540), new Vector2(-80, 26), Theme.CaptionSize, TextAlign.Center, UIAnchor.StretchTop);
+        everywhere.statusText.Color = Theme.TextMuted;
     }
 
     private static void BuildLoginPanel(Transform root, GameWorld world, ZonaUser zona, LoginUser login, CreateUser create, LostMail lost)
