@@ -53,6 +53,17 @@ internal sealed class RaylibInput : IInputSource
                 _pressed.Add(to);
             }
         }
+        // A key let go again before the frame (a fast tap) shows only in the queue of pressed keys.
+        for (var code = RL.GetKeyPressed(); code > 0; code = RL.GetKeyPressed())
+        {
+            foreach (var (from, to) in Keys)
+            {
+                if ((int)from == code && !_pressed.Contains(to))
+                {
+                    _pressed.Add(to);
+                }
+            }
+        }
         _typed.Clear();
         for (var cp = RL.GetCharPressed(); cp > 0; cp = RL.GetCharPressed())
         {

@@ -93,7 +93,7 @@ public static partial class UserZoneKit
 
     private static void BuildNotices(Transform root, CreateUser create, AddEmail email, LostMail lost)
     {
-        var created = FormKit.Notice(root, AccountCreatedNotice, "chapaUsuarioCreado", "Welcome!", "Your account is ready. Logging you in...", "okCreatedBut");
+        var created = FormKit.Notice(root, AccountCreatedNotice, "chapaUsuarioCreado", "Welcome!", "Your account is ready: share your levels and keep your progress online.", "okCreatedBut");
         create.panelUsuarioCreado = created.Panel.GameObject;
         create.chapaUsuarioCreado = created.Backdrop.GameObject;
         var set = FormKit.Notice(root, EmailSetNotice, "chapaEmailCreado", "E-mail saved", "Your e-mail address is set. If you forget your password, we can mail you a new one.", "okEmailBut");

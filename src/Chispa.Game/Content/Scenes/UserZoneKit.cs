@@ -68,7 +68,7 @@ public static partial class UserZoneKit
 
     private static void BuildUserPanel(Transform root, GameWorld world, ZonaUser zona, LoginUser login, CreateUser create, AddEmail email, LostMail lost, LogOutEverywhere everywhere)
     {
-        var (panel, backdrop) = SceneKit.Dialog(root, UserPanel, UserBackdrop, new Vector2(520, 620));
+        var (panel, backdrop) = SceneKit.Dialog(root, UserPanel, UserBackdrop, new Vector2(520, 550));
         zona.usuarioPanel = panel.GameObject;
         zona.chapaUsuarioPanel = backdrop.GameObject;
         create.usuarioPanel = panel.GameObject;
@@ -103,7 +103,7 @@ public static partial class UserZoneKit
         }, ButtonStyle.Danger);
         UIBuilder.Button(logOut.Transform, "logOutEverywhereBut", "Log Out Everywhere", Vector2.Zero, new Vector2(180, 48), everywhere.CierraTodas, ButtonStyle.Secondary);
         view.logOutBut = logOut.GameObject;
-        everywhere.statusText = UIBuilder.Text(panel.Transform, "userStatusText", "", new Vector2(0, -540), new Vector2(-80, 26), Theme.CaptionSize, TextAlign.Center, UIAnchor.StretchTop);
+        everywhere.statusText = UIBuilder.Text(panel.Transform, "userStatusText", "", new Vector2(0, -492), new Vector2(-80, 26), Theme.CaptionSize, TextAlign.Center, UIAnchor.StretchTop);
         everywhere.statusText.Color = Theme.TextMuted;
     }
 
