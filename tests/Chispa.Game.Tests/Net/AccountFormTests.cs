@@ -130,14 +130,7 @@ public sealed class AccountFormTests : IDisposable
     public void A_refused_or_failed_email_request_shows_its_message_first(string? body, string message)
     {
         LoggedIn("");
-        if (body is null)
-        {
-            _game.Fake.Fail(AddMail, HttpErrorKind.ConnectionRefused);
-        }
-        else
-        {
-            _game.Fake.Reply(AddMail, body);
-        }
+        Answer(AddMail, body, HttpErrorKind.ConnectionRefused);
         var email = _game.Login.GetComponent<AddEmail>()!;
         email.AbreContenedorEmail();
         _game.Type("email1Input", "pepe@mail.es");
@@ -184,14 +177,7 @@ public sealed class AccountFormTests : IDisposable
     [InlineData(null, ConnectionErrorMapping.NoInternet)]
     public void A_failed_password_mail_keeps_the_form_open_with_the_message(string? body, string message)
     {
-        if (body is null)
-        {
-            _game.Fake.Fail(SendMail, HttpErrorKind.HostNotResolved);
-        }
-        else
-        {
-            _game.Fake.Reply(SendMail, body);
-        }
+        Answer(SendMail, body, HttpErrorKind.HostNotResolved);
         var lost = _game.Login.GetComponent<LostMail>()!;
         lost.Abre();
         _game.Type("lostEmail1Input", "pepe@mail.es");
@@ -229,20 +215,26 @@ public sealed class AccountFormTests : IDisposable
     public void Logging_out_everywhere_ends_the_session_unless_the_server_could_not_be_asked(string? body, string status, bool stillLoggedIn)
     {
         LoggedIn("");
-        if (body is null)
-        {
-            _game.Fake.Fail(OnlineScene.BaseUrl + "logoutall.php", HttpErrorKind.ConnectionRefused);
-        }
-        else
-        {
-            _game.Fake.Reply(OnlineScene.BaseUrl + "logoutall.php", body);
-        }
+        Answer(OnlineScene.BaseUrl + "logoutall.php", body, HttpErrorKind.ConnectionRefused);
         _game.Click("accountBut");
         _game.Click("logOutEverywhereBut");
         _game.Settle();
         Assert.Equal(["Pepito", "TOKEN"], Opened(Assert.Single(_game.Requests)));
         Assert.Equal(status, _game.Text("userStatusText"));
         Assert.Equal(stillLoggedIn, _game.Estado.logado);
+    }
+
+    /// <summary>The server answers <paramref name="url"/> with <paramref name="body"/>, or fails with <paramref name="failure"/> when there is none.</summary>
+    private void Answer(string url, string? body, HttpErrorKind failure)
+    {
+        if (body is null)
+        {
+            _game.Fake.Fail(url, failure);
+        }
+        else
+        {
+            _game.Fake.Reply(url, body);
+        }
     }
 
     private void LoggedIn(string email)

@@ -39,42 +39,37 @@ public static partial class UserZoneKit
 
     private static void BuildEmailForm(Transform root, AddEmail email)
     {
-        var (panel, backdrop) = SceneKit.Dialog(root, EmailForm, "chapaSetEmail", new Vector2(520, 520));
-        email.setEmailCont = panel.GameObject;
-        email.chapaSetEmail = backdrop.GameObject;
-        SceneKit.Heading(panel, "Add E-mail");
-        FormKit.CloseCorner(panel, "closeEmailBut", () => FormKit.Hide(panel, backdrop));
-        var current = UIBuilder.Text(panel.Transform, "currentEmailText", AddEmail.NotSetYet, new Vector2(0, -90), new Vector2(-80, 26), Theme.CaptionSize, TextAlign.Center, UIAnchor.StretchTop);
-        current.Color = Theme.TextMuted;
-        email.currentEmailText = current.GameObject;
-        var first = FormKit.Field(panel.Transform, "email1Input", "E-mail address", "you@example.org", 130, limit: EmailLimit);
-        var second = FormKit.Field(panel.Transform, "email2Imput", "E-mail address again", "you@example.org", 214, limit: EmailLimit);
-        email.email1Input = first.GameObject;
-        email.email2Imput = second.GameObject;
-        (email.errores.errorCont, email.errores.erroresText) = FormKit.ErrorBox(panel.Transform, "emailErrorCont", 302, 110);
-        var submit = UIBuilder.Button(panel.Transform, "asociateBut", "Save E-mail", new Vector2(0, -428), new Vector2(300, Theme.ControlHeight), email.CreaEmail, ButtonStyle.Primary, UIAnchor.Top);
-        email.asociateBut = submit.GameObject;
-        first.SubmitButton = second.SubmitButton = submit;
-        panel.GameObject.AddComponent<FocusOnOpen>().field = first;
+        var form = EmailPairForm(root, EmailForm, "chapaSetEmail", "Add E-mail", "email", ("currentEmailText", AddEmail.NotSetYet),
+            ("email1Input", "E-mail address"), ("email2Imput", "E-mail address again"), ("asociateBut", "Save E-mail"), email.CreaEmail, email.errores);
+        (email.setEmailCont, email.chapaSetEmail) = (form.Panel, form.Backdrop);
+        (email.email1Input, email.email2Imput, email.asociateBut, email.currentEmailText) = (form.First, form.Second, form.Submit, form.Line);
     }
 
     private static void BuildLostForm(Transform root, LostMail lost)
     {
-        var (panel, backdrop) = SceneKit.Dialog(root, LostForm, "chapaLostPassword", new Vector2(520, 520));
-        lost.lostPasswordCont = panel.GameObject;
-        lost.chapaLostPassword = backdrop.GameObject;
-        SceneKit.Heading(panel, "Forgot Password");
-        FormKit.CloseCorner(panel, "closeLostBut", () => FormKit.Hide(panel, backdrop));
-        var why = UIBuilder.Text(panel.Transform, "Why", "We mail you a link to choose a new password.", new Vector2(0, -90), new Vector2(-80, 26), Theme.CaptionSize, TextAlign.Center, UIAnchor.StretchTop);
-        why.Color = Theme.TextMuted;
-        var first = FormKit.Field(panel.Transform, "lostEmail1Input", "Your account's e-mail address", "you@example.org", 130, limit: EmailLimit);
-        var second = FormKit.Field(panel.Transform, "lostEmail2Input", "The address again", "you@example.org", 214, limit: EmailLimit);
-        lost.email1input = first.GameObject;
-        lost.email2input = second.GameObject;
-        (lost.errores.errorCont, lost.errores.erroresText) = FormKit.ErrorBox(panel.Transform, "lostErrorCont", 302, 110);
-        var submit = UIBuilder.Button(panel.Transform, SendMailButton, "Send", new Vector2(0, -428), new Vector2(300, Theme.ControlHeight), lost.EnviaEmail, ButtonStyle.Primary, UIAnchor.Top);
-        first.SubmitButton = second.SubmitButton = submit;
-        panel.GameObject.AddComponent<FocusOnOpen>().field = first;
+        var form = EmailPairForm(root, LostForm, "chapaLostPassword", "Forgot Password", "lost", ("lostWhy", "We mail you a link to choose a new password."),
+            ("lostEmail1Input", "Your account's e-mail address"), ("lostEmail2Input", "The address again"), (SendMailButton, "Send"), lost.EnviaEmail, lost.errores);
+        (lost.lostPasswordCont, lost.chapaLostPassword) = (form.Panel, form.Backdrop);
+        (lost.email1input, lost.email2input) = (form.First, form.Second);
+    }
+
+    /// <summary>A form of one address typed twice: heading, a line under it, the two fields, the error box and the button.</summary>
+    private static (GameObject Panel, GameObject Backdrop, GameObject First, GameObject Second, GameObject Submit, GameObject Line) EmailPairForm(
+        Transform root, string name, string backdropName, string heading, string prefix, (string Name, string Text) line,
+        (string Name, string Caption) first, (string Name, string Caption) second, (string Name, string Caption) button, Action submit, ErrorList errors)
+    {
+        var (panel, backdrop) = SceneKit.Dialog(root, name, backdropName, new Vector2(520, 520));
+        SceneKit.Heading(panel, heading);
+        FormKit.CloseCorner(panel, "close" + heading.Replace(" ", "", StringComparison.Ordinal) + "But", () => FormKit.Hide(panel, backdrop));
+        var text = UIBuilder.Text(panel.Transform, line.Name, line.Text, new Vector2(0, -90), new Vector2(-80, 26), Theme.CaptionSize, TextAlign.Center, UIAnchor.StretchTop);
+        text.Color = Theme.TextMuted;
+        var one = FormKit.Field(panel.Transform, first.Name, first.Caption, "you@example.org", 130, limit: EmailLimit);
+        var two = FormKit.Field(panel.Transform, second.Name, second.Caption, "you@example.org", 214, limit: EmailLimit);
+        (errors.errorCont, errors.erroresText) = FormKit.ErrorBox(panel.Transform, prefix + "ErrorCont", 302, 110);
+        var send = UIBuilder.Button(panel.Transform, button.Name, button.Caption, new Vector2(0, -428), new Vector2(300, Theme.ControlHeight), submit, ButtonStyle.Primary, UIAnchor.Top);
+        one.SubmitButton = two.SubmitButton = send;
+        panel.GameObject.AddComponent<FocusOnOpen>().field = one;
+        return (panel.GameObject, backdrop.GameObject, one.GameObject, two.GameObject, send.GameObject, text.GameObject);
     }
 
     /// <summary>The update notice: one object holding its backdrop and card, so showing it shows both.</summary>
