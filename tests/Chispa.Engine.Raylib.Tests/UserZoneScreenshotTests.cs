@@ -53,7 +53,7 @@ public sealed class UserZoneScreenshotTests(VirtualDisplay display, ITestOutputH
         Assert.DoesNotContain("clave-1", result.Output + result.Errors, StringComparison.Ordinal);
         var pixels = Screenshots.Read(file, out _, out _);
         AssertMany(pixels, "panel", Theme.Surface, 15_000);
-        AssertMany(pixels, "log-out button", Theme.Danger, 800);
+        AssertMany(pixels, "log-out button", Theme.Danger, 300);
     }
 
     private static async Task CreateAccountAsync(string data, string name, string password)

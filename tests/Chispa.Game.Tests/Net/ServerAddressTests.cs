@@ -37,6 +37,7 @@ public sealed class ServerAddressTests
 
             Assert.Equal("Using https://chispa.example.org/juego/", game.Text(TituloScene.ServerStatus));
             Assert.Equal("https://chispa.example.org/juego/", GameServer.Of(game.World).BaseUrl);
+            Assert.Equal("Server: chispa.example.org", game.Text(TituloScene.FooterServer));
             Assert.False(game.Estado.logado);
             Assert.Equal("", game.Estado.tokem);
         }

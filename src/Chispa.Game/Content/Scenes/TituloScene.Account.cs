@@ -38,7 +38,7 @@ public static partial class TituloScene
     private static void ServerAddress(Panel panel, ControlMenus menus)
     {
         var world = menus.World;
-        var section = UIBuilder.Text(panel.Transform, "Servidor", "GAME SERVER", new Vector2(0, -380), new Vector2(-120, 24), Theme.CaptionSize, TextAlign.Left, UIAnchor.StretchTop);
+        var section = UIBuilder.Text(panel.Transform, "ServerSection", "GAME SERVER", new Vector2(0, -380), new Vector2(-120, 24), Theme.CaptionSize, TextAlign.Left, UIAnchor.StretchTop);
         section.Color = Theme.TextMuted;
         var field = UIBuilder.InputField(panel.Transform, ServerInput, "Built-in server", new Vector2(-50, -410), new Vector2(240, 44), InputContentType.Standard, UIAnchor.Top);
         field.FontSize = Theme.CaptionSize;
@@ -49,6 +49,10 @@ public static partial class TituloScene
         var apply = UIBuilder.Button(panel.Transform, ServerApplyButton, "Use", new Vector2(125, -410), new Vector2(90, 44), () =>
         {
             status.Text = ServerAddressSetting.Apply(world, field.Text);
+            if (world.Find(FooterServer)?.GetComponent<UIText>() is { } footer)
+            {
+                footer.Text = FooterLine(GameSettings.Of(world));
+            }
             if (EstadoJuego.Of(world)?.logado != true)
             {
                 menus.GetComponent<Titulo>()?.SiLoginPinta();
