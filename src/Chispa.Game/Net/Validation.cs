@@ -4,15 +4,15 @@ using Chispa.Protocol.Validation;
 namespace Chispa.Game.Net;
 
 /// <summary>
-/// The input checks of the forms on the scene's controller object: the message of the first rule a text
-/// breaks, or "". Level names pass any rule while the stored user is the official account.
+/// The checks of the forms' inputs on the scene's controller object: the message of the first rule a text
+/// breaks, or "". Level names pass without rules while the stored user is the official account.
 /// </summary>
 public sealed class Validation : Behaviour
 {
-    /// <summary>The official account's name, the same as the server's default.</summary>
+    /// <summary>The official account name; the Game server's default official account.</summary>
     public const string OfficialAccountName = "Chispa";
 
-    private static readonly InputValidator Validator = new(OfficialAccountName);
+    private static readonly InputValidator Rules = new(OfficialAccountName);
 
     /// <summary>The scene's validation, added to the controller object on first use.</summary>
     public static Validation Of(GameWorld world)
@@ -25,5 +25,5 @@ public sealed class Validation : Behaviour
         return menus.GetComponent<Validation>() ?? menus.GameObject.AddComponent<Validation>();
     }
 
-    public string Valida(string tipo, string str) => Validator.Valida(tipo, str, EstadoJuego.Of(World)?.usuarioNombre);
+    public string Valida(string tipo, string str) => Rules.Valida(tipo, str, EstadoJuego.Of(World)?.usuarioNombre);
 }
