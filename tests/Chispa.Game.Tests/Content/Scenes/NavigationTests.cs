@@ -38,7 +38,9 @@ public sealed class NavigationTests : IDisposable
         Assert.NotNull(_game.Menus);
         Assert.NotNull(_game.Object(CustomLevelsScene.ZoneName));
 
-        _game.Click(CustomLevelsScene.BackButton);
+        // A guest meets the user panel over the browser; closing it leads back to the title.
+        Assert.True(_game.Object(UserZoneKit.UserPanel).ActiveSelf);
+        _game.Click("closeUserPanelBut");
         Assert.Equal(SceneNames.Titulo, _game.Scene);
 
         _game.Click(button);
