@@ -31,12 +31,20 @@ public static class Program
         {
             return 2;
         }
-        var server = options.Server is null
+        // The command line wins over the address chosen in the settings.
+        var remote = options.Server ?? ServerAddressSetting.Load(world.DataPath, world.Log);
+        var server = remote is null
             ? EmbeddedServer.Start(world.DataPath, EmbeddedServer.FindOfficialLevels(AppContext.BaseDirectory, Environment.CurrentDirectory), world.Log)
             : null;
         try
         {
-            GameStartup.Prepare(world, options, server is null ? GameStartup.RemoteSettings(options.Server!) : GameStartup.LocalSettings(server));
+            var local = server is null ? null : GameStartup.LocalSettings(server);
+            if (local is not null)
+            {
+                world.Resources.Register(ServerAddressSetting.BuiltInPath, local);
+                new Net.ServerStartup(local.ServerBaseUrl, server!.Running).AttachTo(world);
+            }
+            GameStartup.Prepare(world, options, local ?? GameStartup.RemoteSettings(remote!));
             return Run(world, options);
         }
         finally

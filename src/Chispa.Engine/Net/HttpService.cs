@@ -12,7 +12,8 @@ public sealed class HttpService
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            var error = new HttpError(HttpErrorKind.Other, HttpRequest.HostOf(url), $"Malformed URL: {url}");
+            // Not the URL itself: it may carry a password or sealed values, and error texts get logged.
+            var error = new HttpError(HttpErrorKind.Other, HttpRequest.HostOf(url), "Malformed URL");
             return new HttpRequest(url, Task.FromResult(HttpResult.Fail(error)));
         }
         return new HttpRequest(url, Transport.GetAsync(uri, CancellationToken.None));

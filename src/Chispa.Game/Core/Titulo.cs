@@ -37,21 +37,22 @@ public sealed class Titulo : Behaviour
     }
 
     /// <summary>
-    /// Logged in: uncovers the title. Otherwise the cover stays; with a remembered user name a background
-    /// login is started, which uncovers the title when it succeeds.
+    /// Logged in: closes the user zone's panels and uncovers the title. Otherwise the guest card stays; with
+    /// a remembered user name a background login is started, which uncovers the title when it succeeds.
     /// </summary>
     public void SiLoginPinta()
     {
         var estado = EstadoJuego.Of(World);
         if (estado?.logado == true)
         {
+            Net.ZonaUser.Of(World)?.CierraAmbosPaneles();
             SetActive(capaMaligna, false);
             return;
         }
         SetActive(capaMaligna, true);
         if (estado is null || estado.usuarioNombre.Length == 0)
         {
-            return; // the user zone's panel opens here once the scene has one
+            return; // the guest card offers the login; no panel pops up over the menu
         }
         if (World.Find(UserZoneName)?.GetComponent<IBackgroundLogin>() is { } login)
         {

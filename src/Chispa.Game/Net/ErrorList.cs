@@ -41,4 +41,14 @@ public sealed class ErrorList
         }
         return true;
     }
+
+    /// <summary>Shows <paramref name="message"/> alone in the box without touching the list.</summary>
+    public void ShowMessage(string message)
+    {
+        errorCont?.SetActive(true);
+        if (erroresText?.GetComponent<UIText>() is { } text)
+        {
+            text.Text = message + "\n\n";
+        }
+    }
 }

@@ -18,6 +18,10 @@ public static class RequestTask
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(handle);
         SetActive(loading, true);
+        while (ServerStartup.MustWait(world, url))
+        {
+            yield return null;
+        }
         var request = world.Http.Get(url);
         yield return request;
         SetActive(loading, false);

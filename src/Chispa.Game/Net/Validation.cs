@@ -14,5 +14,16 @@ public sealed class Validation : Behaviour
 
     private static readonly InputValidator Rules = new(OfficialAccountName);
 
+    /// <summary>The scene's validation, added to the controller object on first use.</summary>
+    public static Validation Of(GameWorld world)
+    {
+        var menus = Sim.Fire.SceneController.Of(world);
+        if (menus is null)
+        {
+            return world.FindObjectOfType<Validation>() ?? world.CreateObject("Validation").AddComponent<Validation>();
+        }
+        return menus.GetComponent<Validation>() ?? menus.GameObject.AddComponent<Validation>();
+    }
+
     public string Valida(string tipo, string str) => Rules.Valida(tipo, str, EstadoJuego.Of(World)?.usuarioNombre);
 }

@@ -81,9 +81,7 @@ public sealed class UploadFlowTests : IDisposable
     [Fact]
     public void A_logged_out_author_sees_only_the_login_button_which_opens_the_login_panel()
     {
-        var zone = _editor.World.CreateObject(ZonaUser.ObjectName).AddComponent<ZonaUser>();
-        zone.loginPanel = _editor.World.CreateObject("loginPanel");
-        zone.loginPanel.SetActive(false);
+        var zone = ZonaUser.Of(_editor.World)!;
         _editor.Place(("globo", 2, -1));
         _editor.Play();
         _editor.Win();
@@ -91,7 +89,7 @@ public sealed class UploadFlowTests : IDisposable
         Assert.True(_editor.Shown(Menus.botonUpPre));
         Assert.All(UploadControls, c => Assert.False(_editor.Shown(c)));
         _editor.Click(Menus.botonUpPre);
-        Assert.True(zone.loginPanel.ActiveSelf);
+        Assert.True(zone.loginPanel!.ActiveSelf);
         Assert.Empty(_editor.Fake.Requests);
 
         // A login in the editor runs the win again: now the day's count brings the upload controls.
@@ -106,14 +104,17 @@ public sealed class UploadFlowTests : IDisposable
     [Fact]
     public void The_login_button_of_a_remembered_author_starts_a_background_login()
     {
-        var login = Chispa.Game.Tests.Core.RecordingLogin.AddTo(_editor.World);
+        _editor.Fake.Hold();
         _editor.Place(("globo", 2, -1));
         _editor.Play();
-        _editor.Estado.usuarioNombre = "Ana";
+        (_editor.Estado.usuarioNombre, _editor.Estado.usuarioClave) = ("Anabel", "secreto1");
         _editor.Win();
 
         _editor.Click(Menus.botonUpPre);
-        Assert.Equal([false], login.Calls);
+        _editor.Host.Step();
+        Assert.Single(_editor.Fake.Requests, r => r.StartsWith(Server + "login.php?user=Anabel&", StringComparison.Ordinal));
+        Assert.True(_editor.Shown(ZonaUser.Of(_editor.World)!.GetComponent<LoginUser>()!.miniLoadingCont));
+        _editor.Fake.Release();
     }
 
     [Theory]

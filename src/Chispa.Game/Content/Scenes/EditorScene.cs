@@ -57,6 +57,7 @@ public static partial class EditorScene
         var editing = BuildEditorScreen(world, menus, handler, flame, background);
         BuildPlayScreen(world, menus);
         BuildDialogs(world, menus, handler);
+        UserZoneKit.Build(world, SceneKit.Canvas(world, "userZoneCanvas", sortOrder: 20).Transform, menus);
         handler.AvisoObjetos += menus.AvisoObjetos;
         handler.ajustes = new EditorLevelSettings(menus, flame, background, editing.BlueFire);
         fit.Fit();

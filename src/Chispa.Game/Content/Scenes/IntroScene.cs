@@ -15,6 +15,7 @@ public static class IntroScene
         var film = world.CreateObject(FilmObjectName);
         film.AddComponent<IntroFilm>();
         film.AddComponent<VideoQuellan>();
+        UserZoneKit.BuildQuiet(world);
         world.CreateObject("SoundWarmup").AddComponent<SoundWarmup>();
     }
 }

@@ -11,8 +11,6 @@ public static partial class TituloScene
     public const string SettingsBackdrop = "chapaOpciones";
     public const string QuitPanel = "salir";
     public const string QuitBackdrop = "chapaSalir";
-    public const string NoticePanel = "aviso";
-    public const string NoticeBackdrop = "chapaAviso";
     public const string HelpPanel = "ayuda";
     public const string HelpBackdrop = "chapaAyuda";
     public const string CoverName = "capaMaligna";
@@ -21,8 +19,6 @@ public static partial class TituloScene
     public const string EmailButton = "setEmailBut";
     public const string SettingsCloseButton = "closeSettingsBut";
 
-    public const string AccountsSoon = "Accounts open here soon: log in to share your levels, keep your records and play on any computer.";
-
     private static readonly string[] HelpLines =
     [
         "Drag the flame over the scene to set things alight.",
@@ -30,9 +26,9 @@ public static partial class TituloScene
         "Bring the winner to the exit to clear the level.",
     ];
 
-    private static void Settings(Transform root, ControlMenus menus, Titulo titulo, Action<string, string> notice)
+    private static void Settings(Transform root, ControlMenus menus, Titulo titulo)
     {
-        var (panel, backdrop) = SceneKit.Dialog(root, SettingsPanel, SettingsBackdrop, new Vector2(460, 480));
+        var (panel, backdrop) = SceneKit.Dialog(root, SettingsPanel, SettingsBackdrop, new Vector2(460, 600));
         menus.opcionesCont = panel.GameObject;
         menus.chapaOpciones = backdrop.GameObject;
         SceneKit.Heading(panel, "Settings");
@@ -49,10 +45,11 @@ public static partial class TituloScene
 
         var section = UIBuilder.Text(panel.Transform, "Cuenta", "ACCOUNT", new Vector2(0, -216), new Vector2(-120, 24), Theme.CaptionSize, TextAlign.Left, UIAnchor.StretchTop);
         section.Color = Theme.TextMuted;
-        var account = UIBuilder.Button(panel.Transform, AccountButton, ControlMenus.LogInCaption, new Vector2(0, -248), new Vector2(340, Theme.ControlHeight), () => notice("Accounts", AccountsSoon), ButtonStyle.Blue, UIAnchor.Top);
+        var account = UIBuilder.Button(panel.Transform, AccountButton, ControlMenus.LogInCaption, new Vector2(0, -248), new Vector2(340, Theme.ControlHeight), () => OpenAccount(menus), ButtonStyle.Blue, UIAnchor.Top);
         menus.changeUserText = account.Transform.Find("Text")!.GameObject;
-        var email = UIBuilder.Button(panel.Transform, EmailButton, "Set E-mail", new Vector2(0, -312), new Vector2(340, Theme.ControlHeight), () => notice("E-mail", AccountsSoon), ButtonStyle.Secondary, UIAnchor.Top);
+        var email = UIBuilder.Button(panel.Transform, EmailButton, "Set E-mail", new Vector2(0, -312), new Vector2(340, Theme.ControlHeight), () => menus.World.Find(Net.ZonaUser.ObjectName)?.GetComponent<Net.AddEmail>()?.AbreContenedorEmail(), ButtonStyle.Secondary, UIAnchor.Top);
         menus.setEmailBut = email.GameObject;
+        ServerAddress(panel, menus);
         CloseButton(panel, SettingsCloseButton, "Done", () =>
         {
             menus.Chapa(menus.opcionesCont);
@@ -75,25 +72,6 @@ public static partial class TituloScene
         titulo.helpBut = help.GameObject;
     }
 
-    /// <summary>The notice panel for what is not there yet; returns how to show it with a heading and a message.</summary>
-    private static Action<string, string> Notice(Transform root)
-    {
-        var (panel, backdrop) = SceneKit.Dialog(root, NoticePanel, NoticeBackdrop, new Vector2(520, 300));
-        var heading = SceneKit.Heading(panel, "");
-        var message = UIBuilder.Text(panel.Transform, "Message", "", new Vector2(0, 4), new Vector2(-80, -170), Theme.BodySize, TextAlign.Center, UIAnchor.Stretch);
-        message.Color = Theme.TextMuted;
-        CloseButton(panel, "closeNoticeBut", "OK", () => Hide(panel.GameObject, backdrop.GameObject));
-        return (title, text) =>
-        {
-            heading.Text = title;
-            message.Text = text;
-            // Over whichever panel asked for it.
-            backdrop.Transform.SetAsLastSibling();
-            panel.Transform.SetAsLastSibling();
-            Show(panel.GameObject, backdrop.GameObject);
-        };
-    }
-
     private static void QuitConfirmation(Transform root, ControlMenus menus)
     {
         var (panel, backdrop) = SceneKit.Dialog(root, QuitPanel, QuitBackdrop, new Vector2(460, 250));
@@ -111,8 +89,11 @@ public static partial class TituloScene
         back.chapaSalir = backdrop.GameObject;
     }
 
-    /// <summary>The guest cover: lies over the title's top corner until a login succeeds, offering to log in.</summary>
-    private static void GuestCover(Transform root, Titulo titulo, Action<string, string> notice)
+    /// <summary>
+    /// The guest cover: a card in the title's top corner until a login succeeds, offering to log in. A card
+    /// rather than a cover of the whole screen, so a new player can use the menu without an account.
+    /// </summary>
+    private static void GuestCover(Transform root, ControlMenus menus, Titulo titulo)
     {
         var cover = UIBuilder.Panel(root, CoverName, new Vector2(-24, -24), new Vector2(330, 84), UIAnchor.TopRight, Theme.Night.WithAlpha(0.82f));
         cover.OutlineColor = Theme.Gold.WithAlpha(0.45f);
@@ -121,8 +102,22 @@ public static partial class TituloScene
         who.Color = Theme.TextLight;
         var why = UIBuilder.Text(cover.Transform, "Why", "Log in to share levels", new Vector2(18, -14), new Vector2(190, 24), Theme.CaptionSize, TextAlign.Left, UIAnchor.Left);
         why.Color = Theme.TextLight.WithAlpha(0.65f);
-        UIBuilder.Button(cover.Transform, "loginBut", ControlMenus.LogInCaption, new Vector2(-14, 0), new Vector2(104, 46), () => notice("Accounts", AccountsSoon), ButtonStyle.Primary, UIAnchor.Right);
+        UIBuilder.Button(cover.Transform, "loginBut", ControlMenus.LogInCaption, new Vector2(-14, 0), new Vector2(104, 46), menus.AbrirPanelLogin, ButtonStyle.Primary, UIAnchor.Right);
         titulo.capaMaligna = cover.GameObject;
+    }
+
+    /// <summary>The settings' account button: "Log In" opens the login panel, "Change User" the user panel.</summary>
+    private static void OpenAccount(ControlMenus menus)
+    {
+        var zona = Net.ZonaUser.Of(menus.World);
+        if (EstadoJuego.Of(menus.World)?.logado == true)
+        {
+            zona?.ActivaPanelDeUsuario();
+        }
+        else
+        {
+            zona?.ActivaPanelDeLogin();
+        }
     }
 
     private static void CloseButton(Panel panel, string name, string label, Action close) =>

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Chispa.Engine.UI;
 using Chispa.Game.Core;
 using Chispa.Game.Core.Startup;
@@ -21,6 +20,7 @@ public static partial class TituloScene
     public const string EditorButton = "editorBut";
     public const string SettingsButton = "settingsBut";
     public const string QuitButton = "quitBut";
+    public const string FooterServer = "Servidor";
 
     public static void Build(GameWorld world)
     {
@@ -35,11 +35,14 @@ public static partial class TituloScene
         Menu(root, menus);
         Footer(root, world);
         var titulo = menus.GameObject.AddComponent<Titulo>();
-        var notice = Notice(root);
-        GuestCover(root, titulo, notice);
-        Settings(root, menus, titulo, notice);
+        GuestCover(root, menus, titulo);
+        UserCard(root, menus);
+        Settings(root, menus, titulo);
         Help(root, titulo);
         QuitConfirmation(root, menus);
+        var login = UserZoneKit.Build(world, root, menus).GetComponent<Net.LoginUser>()!;
+        login.capaMaligna = titulo.capaMaligna;
+        login.helpBut = titulo.helpBut;
     }
 
     private static void Menu(Transform root, ControlMenus menus)
@@ -61,20 +64,18 @@ public static partial class TituloScene
         UIBuilder.Button(row.Transform, QuitButton, "Quit", Vector2.Zero, new Vector2(184, 52), () => ShowQuit(menus), ButtonStyle.Secondary);
     }
 
-    private static void Footer(Transform root, GameWorld world)
+    /// <summary>The footer's word on the server the game talks to.</summary>
+    private static string FooterLine(GameSettings settings)
     {
-        var version = UIBuilder.Text(root, "Version", "v" + VersionText(), new Vector2(-20, 14), new Vector2(300, 24), Theme.CaptionSize, TextAlign.Right, UIAnchor.BottomRight);
-        version.Color = Theme.TextLight.WithAlpha(0.6f);
-        var server = GameSettings.Of(world).ServerBaseUrl;
-        var where = server.Length == 0 ? "No game server" : Uri.TryCreate(server, UriKind.Absolute, out var uri) && uri.IsLoopback ? "Local game server" : "Server: " + uri?.Host;
-        var status = UIBuilder.Text(root, "Servidor", where, new Vector2(20, 14), new Vector2(400, 24), Theme.CaptionSize, TextAlign.Left, UIAnchor.BottomLeft);
-        status.Color = Theme.TextLight.WithAlpha(0.6f);
+        var server = settings.ServerBaseUrl;
+        return server.Length == 0 ? "No game server" : Uri.TryCreate(server, UriKind.Absolute, out var uri) && uri.IsLoopback ? "Local game server" : "Server: " + uri?.Host;
     }
 
-    private static string VersionText()
+    private static void Footer(Transform root, GameWorld world)
     {
-        var version = typeof(TituloScene).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "1.0";
-        var plus = version.IndexOf('+', StringComparison.Ordinal);
-        return plus < 0 ? version : version[..plus];
+        var version = UIBuilder.Text(root, "Version", "v" + Net.GameVersionText.Current, new Vector2(-20, 14), new Vector2(300, 24), Theme.CaptionSize, TextAlign.Right, UIAnchor.BottomRight);
+        version.Color = Theme.TextLight.WithAlpha(0.6f);
+        var status = UIBuilder.Text(root, FooterServer, FooterLine(GameSettings.Of(world)), new Vector2(20, 14), new Vector2(400, 24), Theme.CaptionSize, TextAlign.Left, UIAnchor.BottomLeft);
+        status.Color = Theme.TextLight.WithAlpha(0.6f);
     }
 }

@@ -20,6 +20,9 @@ public sealed record GameSettings
 
     public string? SealingIV { get; init; }
 
+    /// <summary>True for the server the game runs itself.</summary>
+    public bool IsBuiltIn { get; init; }
+
     /// <summary>The address the store button opens; empty for none.</summary>
     public string StorePageUrl { get; init; } = "";
 

@@ -57,6 +57,7 @@ public static class GameStartup
         ServerBaseUrl = server.BaseUrl.AbsoluteUri,
         SealingKey = server.SealingKey,
         SealingIV = server.SealingIV,
+        IsBuiltIn = true,
         StorePageUrl = Variable(StorePageVariable) ?? "",
     };
 

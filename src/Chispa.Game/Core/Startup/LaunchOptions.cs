@@ -128,7 +128,5 @@ internal sealed record LaunchOptions
         return true;
     }
 
-    private static bool IsServerUrl(string value) =>
-        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment);
+    private static bool IsServerUrl(string value) => ServerAddressSetting.IsServerUrl(value);
 }

@@ -3,26 +3,37 @@ using Chispa.Engine.UI;
 namespace Chispa.Game.Core.Startup;
 
 /// <summary>
-/// Presses buttons by object name once the first scene has started (<c>--click NAME</c>), so the
-/// screenshot mode can show a panel opened from a button. A name that matches no button is logged.
+/// Presses buttons by object name, in order, once each is there (<c>--click NAME</c>), so the screenshot
+/// mode can show a panel opened from a button, also one that appears only after a login. A name that
+/// stays missing for ten seconds is logged and dropped.
 /// </summary>
 public sealed class StartupClicks : Behaviour
 {
+    private const float Patience = 10;
+
     public List<string> names = [];
+
+    private int _next;
+    private float _waited;
 
     protected override void Update()
     {
-        foreach (var name in names)
+        while (_next < names.Count && World.Find(names[_next])?.GetComponent<Button>() is { } button)
         {
-            if (World.Find(name)?.GetComponent<Button>() is { } button)
-            {
-                button.Click();
-            }
-            else
-            {
-                Log.Warning($"--click {name}: there is no active button of that name.");
-            }
+            button.Click();
+            _next++;
+            _waited = 0;
         }
-        Destroy(GameObject);
+        _waited += Time.UnscaledDeltaTime;
+        if (_next < names.Count && _waited > Patience)
+        {
+            Log.Warning($"--click {names[_next]}: there is no active button of that name.");
+            _next++;
+            _waited = 0;
+        }
+        if (_next >= names.Count)
+        {
+            Destroy(GameObject);
+        }
     }
 }

@@ -1,7 +1,8 @@
+using Chispa.Engine;
 using Chispa.Engine.UI;
 using Chispa.Game.Content.Scenes;
 using Chispa.Game.Core;
-using Chispa.Game.Tests.Core;
+using Chispa.Game.Core.Startup;
 
 namespace Chispa.Game.Tests.Content.Scenes;
 
@@ -37,7 +38,9 @@ public sealed class NavigationTests : IDisposable
         Assert.NotNull(_game.Menus);
         Assert.NotNull(_game.Object(CustomLevelsScene.ZoneName));
 
-        _game.Click(CustomLevelsScene.BackButton);
+        // A guest meets the user panel over the browser; closing it leads back to the title.
+        Assert.True(_game.Object(UserZoneKit.UserPanel).ActiveSelf);
+        _game.Click("closeUserPanelBut");
         Assert.Equal(SceneNames.Titulo, _game.Scene);
 
         _game.Click(button);
@@ -126,18 +129,17 @@ public sealed class NavigationTests : IDisposable
     [Fact]
     public void A_remembered_user_keeps_the_cover_and_starts_a_background_login()
     {
-        _game.World.Scenes.Register(SceneNames.Titulo, w =>
-        {
-            TituloScene.Build(w);
-            RecordingLogin.AddTo(w);
-        });
+        var fake = (FakeHttpTransport)_game.World.Http.Transport;
+        new GameSettings { ServerBaseUrl = "http://chispa.test/" }.AttachTo(_game.World);
+        fake.Hold();
         _game.Estado.usuarioNombre = "Pepito";
         _game.Estado.usuarioClave = "secreto1";
         _game.Menus.CargaEscena(SceneNames.Titulo);
         _game.Host.Step(2);
 
-        Assert.Equal([false], _game.World.FindObjectOfType<RecordingLogin>()!.Calls);
+        Assert.Single(fake.Requests, url => url.StartsWith("http://chispa.test/login.php?user=Pepito&", StringComparison.Ordinal));
         Assert.True(_game.Object(TituloScene.CoverName).ActiveSelf);
+        fake.Release();
     }
 
     [Fact]
