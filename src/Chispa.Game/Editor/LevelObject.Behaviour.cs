@@ -12,6 +12,12 @@ public sealed partial class LevelObject
     [NotCopied]
     private long _hoverFrame = -1;
 
+    [NotCopied]
+    private SelectionPress _press;
+
+    [NotCopied]
+    private bool _groupMoved;
+
     /// <summary>The pointer rests on the object this frame (hover feedback).</summary>
     public bool IsHovered => _hoverFrame == Time.FrameCount;
 
@@ -47,9 +53,18 @@ public sealed partial class LevelObject
 
     protected override void OnPointerDown()
     {
-        RaiseDespin(this);
-        seleccion = true;
-        Pinta();
+        _press = EditorSelection.Of(World)?.Pressed(this) ?? SelectionPress.Single;
+        _groupMoved = false;
+        if (_press == SelectionPress.Toggled)
+        {
+            return;
+        }
+        if (_press == SelectionPress.Single)
+        {
+            RaiseDespin(this);
+            seleccion = true;
+            Pinta();
+        }
         var position = Transform.Position;
         var camera = World.MainCamera;
         if (camera is null)
@@ -64,20 +79,35 @@ public sealed partial class LevelObject
 
     protected override void OnPointerDrag()
     {
-        if (World.MainCamera is not { } camera)
+        if (!IsDragging || World.MainCamera is not { } camera)
         {
             return;
         }
         var p = PointerWorld(camera) + offset;
         var x = RoundToNearestHalf(p.X);
         var y = RoundToNearestHalf(p.Y);
+        if (_press == SelectionPress.Group)
+        {
+            _groupMoved |= EditorSelection.Of(World)?.MoveGroup(this, new Vector3(x, y, 0)) == true;
+            return;
+        }
         if (minimaX <= x && x <= maximaX && -maximaY <= y && y <= maximaY)
         {
             Transform.Position = new Vector3(x, y, 0);
         }
     }
 
-    protected override void OnPointerUp() => IsDragging = false;
+    protected override void OnPointerUp()
+    {
+        // A click on one member of a group, without moving it, picks that member alone.
+        if (IsDragging && _press == SelectionPress.Group && !_groupMoved)
+        {
+            RaiseDespin(this);
+            seleccion = true;
+            Pinta();
+        }
+        IsDragging = false;
+    }
 
     protected override void OnPointerOver() => _hoverFrame = Time.FrameCount;
 

@@ -48,6 +48,7 @@ public static partial class EditorScene
         flame.llamaAzul = catalogue.LlamaAzul;
         flame.Enabled = false;
         controller.AddComponent<EditorKeys>().levelHandler = handler;
+        var tools = AddEditingTools(world, menus, handler);
 
         var background = BuildWorld(world, menus, handler, flame);
         var fit = controller.AddComponent<EditorCameraFit>();
@@ -55,9 +56,10 @@ public static partial class EditorScene
         fit.background = background.GameObject;
         fit.backgroundSize = new Vector2(Backgrounds.Width, Backgrounds.Height);
 
-        var editing = BuildEditorScreen(world, menus, handler, flame, background);
+        var editing = BuildEditorScreen(world, menus, handler, flame, background, tools);
         BuildPlayScreen(world, menus);
         BuildDialogs(world, menus);
+        BindEditingTools(world, menus, handler, tools);
         handler.AvisoObjetos += menus.AvisoObjetos;
         handler.ajustes = new EditorLevelSettings(menus, flame, background, editing.BlueFire);
         fit.Fit(0);
