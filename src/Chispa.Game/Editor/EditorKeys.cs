@@ -27,6 +27,10 @@ public sealed class EditorKeys : Behaviour
     /// <summary>Panels over the editor: while one is open the editing keys rest.</summary>
     public List<GameObject> panels = [];
 
+    private static readonly Key[] ControlKeysHeard = [Key.Z, Key.Y, Key.C, Key.V, Key.D];
+
+    private static readonly Key[] PlainKeysHeard = [Key.Delete, Key.Backspace, Key.R, Key.Left, Key.Right, Key.Up, Key.Down];
+
     // Late, so a panel's back key and an open list have had their say on Escape this frame.
     protected override void LateUpdate()
     {
@@ -52,12 +56,17 @@ public sealed class EditorKeys : Behaviour
             helpCard.SetActive(true);
             return;
         }
-        if (Input.IsHeld(Key.Control))
+        // Each key press is its own step, even when the last one has not settled yet.
+        if (Input.IsHeld(Key.Control) && AnyPressed(ControlKeysHeard))
         {
+            history?.Flush();
             ControlKeys();
-            return;
         }
-        PlainKeys();
+        else if (!Input.IsHeld(Key.Control) && AnyPressed(PlainKeysHeard))
+        {
+            history?.Flush();
+            PlainKeys();
+        }
     }
 
     private void ControlKeys()
@@ -115,6 +124,18 @@ public sealed class EditorKeys : Behaviour
             return Vector2.UnitY;
         }
         return Input.WasPressed(Key.Down) ? -Vector2.UnitY : null;
+    }
+
+    private bool AnyPressed(Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.WasPressed(key))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool AnyPanelOpen()

@@ -16,7 +16,7 @@ public sealed partial class LevelObject
     private SelectionPress _press;
 
     [NotCopied]
-    private bool _groupMoved;
+    private bool _groupDragged;
 
     /// <summary>The pointer rests on the object this frame (hover feedback).</summary>
     public bool IsHovered => _hoverFrame == Time.FrameCount;
@@ -54,7 +54,7 @@ public sealed partial class LevelObject
     protected override void OnPointerDown()
     {
         _press = EditorSelection.Of(World)?.Pressed(this) ?? SelectionPress.Single;
-        _groupMoved = false;
+        _groupDragged = false;
         if (_press == SelectionPress.Toggled)
         {
             return;
@@ -88,7 +88,9 @@ public sealed partial class LevelObject
         var y = RoundToNearestHalf(p.Y);
         if (_press == SelectionPress.Group)
         {
-            _groupMoved |= EditorSelection.Of(World)?.MoveGroup(this, new Vector3(x, y, 0)) == true;
+            var target = new Vector3(x, y, 0);
+            _groupDragged |= target != Transform.Position;
+            EditorSelection.Of(World)?.MoveGroup(this, target);
             return;
         }
         if (minimaX <= x && x <= maximaX && -maximaY <= y && y <= maximaY)
@@ -99,8 +101,8 @@ public sealed partial class LevelObject
 
     protected override void OnPointerUp()
     {
-        // A click on one member of a group, without moving it, picks that member alone.
-        if (IsDragging && _press == SelectionPress.Group && !_groupMoved)
+        // A click on one member of a group, without dragging, picks that member alone.
+        if (IsDragging && _press == SelectionPress.Group && !_groupDragged)
         {
             RaiseDespin(this);
             seleccion = true;
