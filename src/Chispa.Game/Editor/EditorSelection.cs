@@ -38,12 +38,6 @@ public sealed class EditorSelection : Behaviour
     [NotCopied]
     private Vector2 _boxFromScreen;
 
-    [NotCopied]
-    private List<GameObject> _selectLater = [];
-
-    [NotCopied]
-    private long _selectLaterFrame;
-
     /// <summary>The selection box in world units while the author draws it.</summary>
     public RectF? Box { get; private set; }
 
@@ -105,13 +99,18 @@ public sealed class EditorSelection : Behaviour
         return selected.Count > 0;
     }
 
-    /// <summary>Selects exactly <paramref name="objects"/>; objects built this frame are selected once they have started.</summary>
+    /// <summary>Selects exactly <paramref name="objects"/>, also objects built this frame that have not started yet.</summary>
     public void SelectOnly(IEnumerable<GameObject> objects)
     {
         Clear();
-        _selectLater = [.. objects];
-        _selectLaterFrame = Time.FrameCount;
-        ApplyLater(force: false);
+        foreach (var obj in objects)
+        {
+            if (!obj.IsDestroyPending && obj.GetComponent<LevelObject>() is { } item)
+            {
+                item.JoinsSelection = true;
+                SetSelected(item, true);
+            }
+        }
     }
 
     /// <summary>Destroys every selected object. Bound to the delete button and keys.</summary>
@@ -166,8 +165,6 @@ public sealed class EditorSelection : Behaviour
         }
     }
 
-    protected override void LateUpdate() => ApplyLater(force: false);
-
     /// <summary>Ends a box being drawn without selecting; false when none was.</summary>
     public bool CancelBox()
     {
@@ -194,23 +191,6 @@ public sealed class EditorSelection : Behaviour
                 SetSelected(item, true);
             }
         }
-    }
-
-    // A new editor object clears every selection when it starts, so a pasted group is selected after that.
-    private void ApplyLater(bool force)
-    {
-        if (_selectLater.Count == 0 || (!force && Time.FrameCount <= _selectLaterFrame))
-        {
-            return;
-        }
-        foreach (var obj in _selectLater)
-        {
-            if (!obj.IsDestroyPending && obj.GetComponent<LevelObject>() is { } item)
-            {
-                SetSelected(item, true);
-            }
-        }
-        _selectLater.Clear();
     }
 
     private static void SetSelected(LevelObject item, bool on)

@@ -12,6 +12,10 @@ public sealed partial class LevelObject
     [NotCopied]
     private long _hoverFrame = -1;
 
+    /// <summary>Built as part of a group (a paste): it starts selected without clearing the others.</summary>
+    [field: NotCopied]
+    internal bool JoinsSelection { get; set; }
+
     [NotCopied]
     private SelectionPress _press;
 
@@ -33,7 +37,7 @@ public sealed partial class LevelObject
 
     protected override void Start()
     {
-        if (seleccion)
+        if (seleccion && !JoinsSelection)
         {
             RaiseDespin(this);
             seleccion = true;
