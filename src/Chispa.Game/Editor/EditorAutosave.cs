@@ -12,6 +12,8 @@ public sealed class EditorAutosave : Behaviour
 {
     public const string FileName = "/autosave.json";
 
+    public const string FoundLog = "An unsaved level from an earlier run was found; offering to restore it.";
+
     public const string RestoredNotice = "Your unsaved level is back";
 
     /// <summary>Seconds of real time between a change and its autosave.</summary>
@@ -55,6 +57,7 @@ public sealed class EditorAutosave : Behaviour
         _found = Read();
         if (_found is not null)
         {
+            Log.Info(FoundLog);
             SetOffer(true);
         }
     }

@@ -53,6 +53,16 @@ public sealed class EditorHistory : Behaviour
 
     private bool Editing => levelHandler is { IsActiveAndEnabled: true };
 
+    // The level as the editor opens is the baseline: nothing in it is unsaved work.
+    protected override void Start()
+    {
+        if (levelHandler is not null)
+        {
+            _committed = EditorLevelState.Capture(levelHandler);
+            _baseline = _committed;
+        }
+    }
+
     protected override void LateUpdate()
     {
         if (Editing)

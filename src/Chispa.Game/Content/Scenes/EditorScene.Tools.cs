@@ -95,8 +95,8 @@ public static partial class EditorScene
 
     private static void BuildHistoryButtons(Transform tools, EditorTools editing, float x)
     {
-        UIBuilder.Button(tools, UndoButton, "↶ Undo", new Vector2(x, 0), new Vector2(112, 44), () => editing.History.Undo(), ButtonStyle.Secondary, UIAnchor.Left);
-        UIBuilder.Button(tools, RedoButton, "Redo ↷", new Vector2(x + 122, 0), new Vector2(112, 44), () => editing.History.Redo(), ButtonStyle.Secondary, UIAnchor.Left);
+        UIBuilder.Button(tools, UndoButton, "Undo", new Vector2(x, 0), new Vector2(112, 44), () => editing.History.Undo(), ButtonStyle.Secondary, UIAnchor.Left);
+        UIBuilder.Button(tools, RedoButton, "Redo", new Vector2(x + 122, 0), new Vector2(112, 44), () => editing.History.Redo(), ButtonStyle.Secondary, UIAnchor.Left);
         UIBuilder.Button(tools, HelpButton, "?", new Vector2(x + 244, 0), new Vector2(48, 44), null, ButtonStyle.Blue, UIAnchor.Left);
     }
 
