@@ -119,7 +119,7 @@ public static partial class EditorScene
     {
         var (panel, backdrop) = SceneKit.Dialog(root, ConfirmNew, "chapaConfirmNew", new Vector2(540, 300));
         SceneKit.Heading(panel, "Start a new level?");
-        var text = UIBuilder.Text(panel.Transform, "Message", "This level has changes that are not saved. A new level clears it (Undo brings it back).", new Vector2(0, -124), new Vector2(-70, 80), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
+        var text = UIBuilder.Text(panel.Transform, "Message", "This level has changes that are not saved. A new level clears it (Undo brings it back).", new Vector2(0, -112), new Vector2(-70, 80), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         text.Color = Theme.TextMuted;
         UIBuilder.Button(panel.Transform, ConfirmNewButton, "New level", new Vector2(-122, 34), new Vector2(220, Theme.ControlHeight), session.StartNew, ButtonStyle.Danger, UIAnchor.Bottom);
         var keep = UIBuilder.Button(panel.Transform, KeepEditingButton, "Keep editing", new Vector2(122, 34), new Vector2(220, Theme.ControlHeight), session.KeepEditing, ButtonStyle.Primary, UIAnchor.Bottom);
@@ -131,7 +131,7 @@ public static partial class EditorScene
     {
         var (panel, backdrop) = SceneKit.Dialog(root, RestoreOffer, "chapaRestoreOffer", new Vector2(560, 300));
         SceneKit.Heading(panel, "Restore your level?");
-        var text = UIBuilder.Text(panel.Transform, "Message", "The editor closed last time with changes that were not saved. Bring that level back?", new Vector2(0, -124), new Vector2(-70, 80), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
+        var text = UIBuilder.Text(panel.Transform, "Message", "The editor closed last time with changes that were not saved. Bring that level back?", new Vector2(0, -112), new Vector2(-70, 80), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         text.Color = Theme.TextMuted;
         var restore = UIBuilder.Button(panel.Transform, RestoreButton, "Restore", new Vector2(-122, 34), new Vector2(220, Theme.ControlHeight), autosave.Restore, ButtonStyle.Primary, UIAnchor.Bottom);
         UIBuilder.Button(panel.Transform, DiscardButton, "Discard", new Vector2(122, 34), new Vector2(220, Theme.ControlHeight), autosave.Decline, ButtonStyle.Danger, UIAnchor.Bottom);
@@ -141,11 +141,11 @@ public static partial class EditorScene
 
     private static GameObject BuildHelpCard(Transform root)
     {
-        const float row = 30;
+        const float row = 29;
         // One object holds the card and its backdrop, so that "?" opens both at once.
         var card = UIBuilder.Rect(root, HelpCard, Vector2.Zero, Vector2.Zero, UIAnchor.Stretch).GameObject;
         UIBuilder.Backdrop(card.Transform, "chapaHelpCard");
-        var panel = UIBuilder.Panel(card.Transform, "helpPanel", Vector2.Zero, new Vector2(620, 150 + row * KeyHelp.Length));
+        var panel = UIBuilder.Panel(card.Transform, "helpPanel", Vector2.Zero, new Vector2(620, 196 + row * KeyHelp.Length));
         SceneKit.Heading(panel, "Editor keys");
         for (var i = 0; i < KeyHelp.Length; i++)
         {
