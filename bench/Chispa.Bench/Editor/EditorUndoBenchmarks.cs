@@ -3,8 +3,6 @@ using Chispa.Engine;
 using Chispa.Game.Content.Scenes;
 using Chispa.Game.Core;
 using Chispa.Game.Editor;
-using Chispa.Protocol.Levels;
-using LevelEntry = Chispa.Protocol.Levels.LevelObject;
 
 namespace Chispa.Bench.Editor;
 
@@ -15,11 +13,9 @@ namespace Chispa.Bench.Editor;
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
+[Bar(16667)]
 public class EditorUndoBenchmarks
 {
-    private static readonly string[] Ordinary = ["globo", "Mina", "kewo", "CajaMadera", "BarrilTiempo", "BolaGoma", "ResorteDere", "Engranaje", "ParedLarga", "AgujeroNegro", "PegaIz", "Cohete"];
-    private static readonly string[] Parts = ["tabla2", "Rope2", "Mecha2", "Chain2", "tabla4"];
-
     private HeadlessHost _host = null!;
     private EditorHistory _history = null!;
     private EditorSession _session = null!;
@@ -35,12 +31,7 @@ public class EditorUndoBenchmarks
         var controller = _host.World.MainCamera!.GameObject;
         _history = controller.GetComponent<EditorHistory>()!;
         _session = controller.GetComponent<EditorSession>()!;
-        var objects = Enumerable.Range(0, 145).Select(i =>
-        {
-            var name = i < 120 ? Ordinary[i % Ordinary.Length] : Parts[i % Parts.Length];
-            return new LevelEntry(name, (i % 33 * 0.5f) - 8f, (i / 33 * 2f) - 4.5f, i % 4 == 0);
-        });
-        _history.Replace(new LevelContent(0, "Forest", false, objects));
+        _history.Replace(Catalogue.HeaviestLevel.Content);
         _host.Step(3);
     }
 
