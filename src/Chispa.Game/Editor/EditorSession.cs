@@ -34,6 +34,11 @@ public sealed class EditorSession : Behaviour
     /// <summary>The save button's label, marked while the level has unsaved changes.</summary>
     public UIText? saveLabel;
 
+    /// <summary>The undo and redo buttons, greyed out while there is nothing to undo or redo.</summary>
+    public Button? undoButton;
+
+    public Button? redoButton;
+
     /// <summary>Fired after a successful save, so the autosave can go.</summary>
     public event Action? Saved;
 
@@ -58,9 +63,21 @@ public sealed class EditorSession : Behaviour
 
     protected override void LateUpdate()
     {
-        if (saveLabel is not null && history is not null)
+        if (history is null)
+        {
+            return;
+        }
+        if (saveLabel is not null)
         {
             saveLabel.Text = history.IsDirty ? DirtySaveCaption : SaveCaption;
+        }
+        if (undoButton is not null)
+        {
+            undoButton.Interactable = history.CanUndo;
+        }
+        if (redoButton is not null)
+        {
+            redoButton.Interactable = history.CanRedo;
         }
     }
 

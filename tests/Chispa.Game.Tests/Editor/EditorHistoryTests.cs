@@ -78,8 +78,10 @@ public sealed class EditorHistoryTests
         Assert.Equal("BolaGanadora@-3,4", s.Layout);
         s.Ctrl(Key.Z);
         Assert.Equal("", s.Layout);
+        Assert.False(s.World.Find(EditorScene.UndoButton)!.GetComponent<Button>()!.Interactable);
         s.Ctrl(Key.Y);
         Assert.Equal("BolaGanadora@-3,4", s.Layout);
+        Assert.True(s.World.Find(EditorScene.RedoButton)!.GetComponent<Button>()!.Interactable);
     }
 
     [Fact]

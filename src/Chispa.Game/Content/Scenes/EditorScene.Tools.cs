@@ -64,6 +64,8 @@ public static partial class EditorScene
         var notice = BuildNotice(editorCanvas);
         tools.Session.notice = notice;
         tools.Session.saveLabel = world.Find(SaveButton)?.Transform.Find("Text")?.GameObject.GetComponent<UIText>();
+        tools.Session.undoButton = world.Find(UndoButton)?.GetComponent<Button>();
+        tools.Session.redoButton = world.Find(RedoButton)?.GetComponent<Button>();
 
         var clipboard = menus.GameObject.AddComponent<EditorClipboard>();
         clipboard.levelHandler = handler;
