@@ -50,19 +50,20 @@ public static partial class EditorScene
         blue.OnValueChanged.Set(flame.CambiaColorAzul);
 
         UIBuilder.Button(t, PlayButton, "▶  Play", new Vector2(-12, 0), new Vector2(150, 48), menus.playLevel, ButtonStyle.Primary, UIAnchor.Right);
-        BuildEditTools(root, tools);
+        BuildEditTools(root, handler, tools);
         return new EditorControls(blue);
     }
 
-    private static void BuildEditTools(Transform root, EditorTools editing)
+    private static void BuildEditTools(Transform root, LevelHandler handler, EditorTools editing)
     {
         var tools = Bar(root, "EditTools", new Vector2(0, 10), new Vector2(920, 60), UIAnchor.Bottom);
         var t = tools.Transform;
         UIBuilder.Button(t, RotateButton, "Rotate", new Vector2(12, 0), new Vector2(130, 44), editing.Selection.RotateSelected, ButtonStyle.Gold, UIAnchor.Left);
         UIBuilder.Button(t, DeleteButton, "✕  Delete", new Vector2(154, 0), new Vector2(130, 44), editing.Selection.DeleteSelected, ButtonStyle.Danger, UIAnchor.Left);
         BuildHistoryButtons(t, editing, 296);
-        var hint = UIBuilder.Text(t, "Hint", "Pick an object, drag it on the grid. Play to try your level.", new Vector2(-14, 0), new Vector2(310, 44), Theme.CaptionSize, TextAlign.Left, UIAnchor.Right);
+        var hint = UIBuilder.Text(t, "Hint", EmptyLevelHint.EditingHint, new Vector2(-14, 0), new Vector2(310, 44), Theme.CaptionSize, TextAlign.Left, UIAnchor.Right);
         hint.Color = Theme.TextLight.WithAlpha(0.75f);
+        hint.GameObject.AddComponent<EmptyLevelHint>().handler = handler;
     }
 
     // A dark column beside the play area whose content, the catalogue buttons, scrolls.

@@ -91,7 +91,7 @@ public static partial class EditorScene
         keys.clipboard = clipboard;
         keys.menus = menus;
         keys.helpCard = help;
-        keys.panels = [.. new[] { menus.menuEditor, menus.ventanaAvisoObjetos, confirm, autosave.offer }.OfType<GameObject>()];
+        keys.panels = [.. new[] { menus.menuEditor, menus.ventanaAvisoObjetos, world.Find("ventanaAvisoMapa"), confirm, autosave.offer }.OfType<GameObject>()];
         world.Find(HelpButton)?.GetComponent<Button>()?.SetAction(() => help.SetActive(true));
     }
 
@@ -100,7 +100,20 @@ public static partial class EditorScene
         UIBuilder.Button(tools, UndoButton, "Undo", new Vector2(x, 0), new Vector2(112, 44), () => editing.History.Undo(), ButtonStyle.Secondary, UIAnchor.Left);
         UIBuilder.Button(tools, RedoButton, "Redo", new Vector2(x + 122, 0), new Vector2(112, 44), () => editing.History.Redo(), ButtonStyle.Secondary, UIAnchor.Left);
         UIBuilder.Button(tools, HelpButton, "?", new Vector2(x + 244, 0), new Vector2(48, 44), null, ButtonStyle.Blue, UIAnchor.Left);
+        foreach (var (name, tip) in ToolTips)
+        {
+            tools.Find(name)?.GameObject.AddComponent<Tooltip>().Text = tip;
+        }
     }
+
+    private static readonly (string Button, string Tip)[] ToolTips =
+    [
+        (RotateButton, "Turn the selected objects (R)"),
+        (DeleteButton, "Delete the selected objects (Delete)"),
+        (UndoButton, "Undo the last change (Ctrl+Z)"),
+        (RedoButton, "Redo what was undone (Ctrl+Y)"),
+        (HelpButton, "All the editor keys (?)"),
+    ];
 
     private static EditorNotice BuildNotice(Transform canvas)
     {
