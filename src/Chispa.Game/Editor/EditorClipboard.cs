@@ -62,7 +62,7 @@ public sealed class EditorClipboard : Behaviour
         }
         _pasteCount++;
         Vector2? at = PointerInPlayArea(out var pointer) ? pointer : null;
-        return Place(text, at, DownRight * _pasteCount);
+        return Place(text, at, DownRight * _pasteCount, "Pasted");
     }
 
     /// <summary>Places a copy of the selection half a unit down-right of it, leaving the clipboard alone.</summary>
@@ -73,14 +73,15 @@ public sealed class EditorClipboard : Behaviour
             notice?.Show(NothingSelectedNotice);
             return 0;
         }
-        return Place(text, null, DownRight);
+        return Place(text, null, DownRight, "Duplicated");
     }
 
     /// <summary>
     /// Places the objects of level text <paramref name="text"/>: centred on <paramref name="at"/> when given,
-    /// else moved by <paramref name="offset"/>; selects what was placed and says what was left out.
+    /// else moved by <paramref name="offset"/>; selects what was placed and says, starting with
+    /// <paramref name="verb"/>, what was placed and what was left out.
     /// </summary>
-    public int Place(string text, Vector2? at, Vector2 offset)
+    public int Place(string text, Vector2? at, Vector2 offset, string verb)
     {
         if (levelHandler is null)
         {
@@ -107,16 +108,16 @@ public sealed class EditorClipboard : Behaviour
             }
         }
         selection?.SelectOnly(built);
-        notice?.Show(Describe(built.Count, plan, full));
+        notice?.Show(Describe(verb, built.Count, plan, full));
         return built.Count;
     }
 
-    private static string Describe(int placed, PastePlan plan, int full)
+    private static string Describe(string verb, int placed, PastePlan plan, int full)
     {
         var objects = placed == 1 ? "1 object" : $"{placed} objects";
         if (placed == plan.Read)
         {
-            return "Pasted " + objects;
+            return verb + " " + objects;
         }
         var reasons = new List<string>();
         if (full > 0)
@@ -131,7 +132,7 @@ public sealed class EditorClipboard : Behaviour
         {
             reasons.Add($"{plan.Outside} outside the play area");
         }
-        return $"Pasted {placed} of {plan.Read}: " + string.Join(", ", reasons);
+        return $"{verb} {placed} of {plan.Read}: " + string.Join(", ", reasons);
     }
 
     private string? SelectionText()

@@ -57,12 +57,13 @@ public sealed class EditorKeys : Behaviour
             return;
         }
         // Each key press is its own step, even when the last one has not settled yet.
-        if (Input.IsHeld(Key.Control) && AnyPressed(ControlKeysHeard))
+        var control = IsDown(Input, Key.Control);
+        if (control && AnyPressed(ControlKeysHeard))
         {
             history?.Flush();
             ControlKeys();
         }
-        else if (!Input.IsHeld(Key.Control) && AnyPressed(PlainKeysHeard))
+        else if (!control && AnyPressed(PlainKeysHeard))
         {
             history?.Flush();
             PlainKeys();
@@ -73,7 +74,7 @@ public sealed class EditorKeys : Behaviour
     {
         if (Input.WasPressed(Key.Z))
         {
-            _ = Input.IsHeld(Key.Shift) ? history?.Redo() : history?.Undo();
+            _ = IsDown(Input, Key.Shift) ? history?.Redo() : history?.Undo();
         }
         else if (Input.WasPressed(Key.Y))
         {
@@ -125,6 +126,9 @@ public sealed class EditorKeys : Behaviour
         }
         return Input.WasPressed(Key.Down) ? -Vector2.UnitY : null;
     }
+
+    /// <summary>A modifier counts when it is held or was tapped this frame: a quick Ctrl+Z can come and go between two frames.</summary>
+    internal static bool IsDown(InputState input, Key key) => input.IsHeld(key) || input.WasPressed(key);
 
     private bool AnyPressed(Key[] keys)
     {

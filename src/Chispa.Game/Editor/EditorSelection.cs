@@ -70,7 +70,7 @@ public sealed class EditorSelection : Behaviour
     internal SelectionPress Pressed(LevelObject item)
     {
         _objectPressFrame = Time.FrameCount;
-        if (Input.IsHeld(Key.Shift))
+        if (EditorKeys.IsDown(Input, Key.Shift))
         {
             SetSelected(item, !item.seleccion);
             return SelectionPress.Toggled;
@@ -145,7 +145,7 @@ public sealed class EditorSelection : Behaviour
         if (Input.PrimaryDown && _objectPressFrame != Time.FrameCount && !Input.PointerTakenByUI && !Input.PointerOverUI)
         {
             _boxing = true;
-            _boxAdds = Input.IsHeld(Key.Shift);
+            _boxAdds = EditorKeys.IsDown(Input, Key.Shift);
             _boxFromScreen = Input.PointerPosition;
         }
         if (!_boxing)

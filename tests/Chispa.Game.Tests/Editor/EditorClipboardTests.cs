@@ -61,6 +61,7 @@ public sealed class EditorClipboardTests
         s.Host.Step(2);
         Assert.Equal("Mina@1,1 Mina@2,1 Mina@-4.5,-3 Mina@-3.5,-3 Mina@-4,-3.5 Mina@-3,-3.5", s.Layout);
         Assert.Equal(2, s.Tool<EditorSelection>().Selected.Count);
+        Assert.Equal("Duplicated 2 objects", s.Notice);
     }
 
     [Fact]

@@ -85,6 +85,21 @@ public sealed class EditorHistoryTests
     }
 
     [Fact]
+    public void A_quick_control_tap_that_ends_between_two_frames_still_undoes_and_redoes()
+    {
+        using var s = new EditorScenePlay();
+        s.Place(("Mina", 1, 1));
+        s.Host.Step(2);
+        s.Host.Input.Tap(Key.Control);
+        s.Tap(Key.Z);
+        Assert.Empty(s.Placed);
+        s.Host.Input.Tap(Key.Control);
+        s.Host.Input.Tap(Key.Shift);
+        s.Tap(Key.Z);
+        Assert.Equal("Mina@1,1", s.Layout);
+    }
+
+    [Fact]
     public void A_drag_is_one_step_and_a_plank_pushed_back_into_the_area_settles_into_one()
     {
         using var s = new EditorScenePlay();
