@@ -5,9 +5,9 @@ namespace Chispa.Game.Editor;
 
 /// <summary>
 /// The editor's keys while editing: undo and redo, copy, paste and duplicate, delete, rotate, nudge by
-/// half a unit, and Escape, which ends a box, then clears the selection, then opens the editor menu. No
-/// key acts while a text field has the focus, and only Escape while a panel is open (the panel's own
-/// back key closes it).
+/// half a unit, "?" for the key card, and Escape, which ends a box, then clears the selection, then opens
+/// the editor menu. No key acts while a text field has the focus or while a panel is open (Escape then
+/// goes to the panel's own back button).
 /// </summary>
 public sealed class EditorKeys : Behaviour
 {
@@ -21,7 +21,7 @@ public sealed class EditorKeys : Behaviour
 
     public ControlMenus? menus;
 
-    /// <summary>The key help card, shown and hidden with "?".</summary>
+    /// <summary>The key help card, opened with "?".</summary>
     public GameObject? helpCard;
 
     /// <summary>Panels over the editor: while one is open the editing keys rest.</summary>
