@@ -6,7 +6,7 @@ namespace Chispa.Game.Editor;
 /// <summary>
 /// The editor's keys while editing: undo and redo, copy, paste and duplicate, delete, rotate, nudge by
 /// half a unit, "?" for the key card, and Escape, which ends a box, then clears the selection, then opens
-/// the editor menu. No key acts while a text field has the focus or while a panel is open (Escape then
+/// the editor menu. No key acts while a text field has the focus, a list is open or a panel is open (Escape then
 /// goes to the panel's own back button).
 /// </summary>
 public sealed class EditorKeys : Behaviour
@@ -34,7 +34,8 @@ public sealed class EditorKeys : Behaviour
     // Late, so a panel's back key and an open list have had their say on Escape this frame.
     protected override void LateUpdate()
     {
-        if (levelHandler is not { IsActiveAndEnabled: true } || UISystem.Ensure(World).Focused is InputField)
+        var ui = UISystem.Ensure(World);
+        if (levelHandler is not { IsActiveAndEnabled: true } || ui.Focused is InputField || ui.OpenDropdown is not null)
         {
             return;
         }

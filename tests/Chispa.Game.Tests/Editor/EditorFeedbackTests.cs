@@ -131,6 +131,14 @@ public sealed class EditorFeedbackTests
         UISystem.Ensure(s.World).Focus(null);
         s.Tap(Key.Left);
         Assert.Equal("Mina@0.5,1", s.Layout);
+
+        // An open list keeps its keys too.
+        var songs = s.World.Find("selectSong")!.GetComponent<Dropdown>()!;
+        songs.OpenList();
+        s.Host.Step();
+        Assert.NotNull(UISystem.Ensure(s.World).OpenDropdown);
+        s.Tap(Key.Delete);
+        Assert.Equal("Mina@0.5,1", s.Layout);
     }
 
     [Fact]
