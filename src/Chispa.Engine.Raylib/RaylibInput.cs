@@ -32,6 +32,10 @@ internal sealed class RaylibInput : IInputSource
         (KeyboardKey.F1, Key.F1),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.Y, Key.Y),
+        (KeyboardKey.Z, Key.Z),
     ];
 
     private readonly HashSet<Key> _held = [];

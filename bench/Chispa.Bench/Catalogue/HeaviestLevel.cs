@@ -20,13 +20,15 @@ internal sealed class HeaviestLevel : IDisposable
         Handler.elementos = Host.World.CreateObject("Elementos");
         Host.World.CreateObject("ElementosBurn");
         Host.Step();
-        var objects = Enumerable.Range(0, 145).Select(i =>
-        {
-            var name = i < 120 ? Ordinary[i % Ordinary.Length] : Parts[i % Parts.Length];
-            return new LevelEntry(name, (i % 33 * 0.5f) - 8f, (i / 33 * 2f) - 4.5f, i % 4 == 0);
-        });
-        Text = MapFile.Write(new LevelContent(0, "Forest", false, objects));
+        Text = MapFile.Write(Content);
     }
+
+    /// <summary>The level itself: 120 ordinary objects, then 25 part units, spread over the play area.</summary>
+    public static LevelContent Content { get; } = new(0, "Forest", false, Enumerable.Range(0, 145).Select(i =>
+    {
+        var name = i < 120 ? Ordinary[i % Ordinary.Length] : Parts[i % Parts.Length];
+        return new LevelEntry(name, (i % 33 * 0.5f) - 8f, (i / 33 * 2f) - 4.5f, i % 4 == 0);
+    }));
 
     public HeadlessHost Host { get; }
 

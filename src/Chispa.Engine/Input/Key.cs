@@ -24,4 +24,8 @@ public enum Key
     F1,
     F11,
     Space,
+    D,
+    R,
+    Y,
+    Z,
 }

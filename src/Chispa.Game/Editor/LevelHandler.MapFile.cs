@@ -26,6 +26,12 @@ public sealed partial class LevelHandler
     /// <summary>Where the level header comes from and goes to; the editor scene puts its controls here.</summary>
     public ILevelSettings ajustes = new LevelSettings();
 
+    /// <summary>After each save: whether the map file was written.</summary>
+    public event Action<bool>? MapSaved;
+
+    /// <summary>After each load: the objects read, or null when there was no map file to read.</summary>
+    public event Action<int?>? MapLoaded;
+
     /// <summary>Writes the map file from the container's children in child order. Bound to the save button.</summary>
     public void SaveLevel()
     {
@@ -58,10 +64,12 @@ public sealed partial class LevelHandler
         {
             MapFileStore.Write(rutaArchivo, text);
             Log.Info("Map Saved");
+            MapSaved?.Invoke(true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The map could not be saved: {ex.Message}");
+            MapSaved?.Invoke(false);
         }
         finally
         {
@@ -91,6 +99,7 @@ public sealed partial class LevelHandler
         {
             ClearElementos();
             Log.Error($"The map could not be read: {ex.Message}");
+            MapLoaded?.Invoke(null);
             return;
         }
         var reading = text is null ? null : MapFile.Read(text);
@@ -102,6 +111,7 @@ public sealed partial class LevelHandler
         ClearElementos();
         if (reading is null)
         {
+            MapLoaded?.Invoke(null);
             return;
         }
         if (!reading.IsComplete)
@@ -114,6 +124,7 @@ public sealed partial class LevelHandler
         {
             CreaObjeto(entry.Name, new Vector3(entry.X, entry.Y, 0), editor: true, entry.Rotated, botonCrear: false);
         }
+        MapLoaded?.Invoke(level.Objects.Count);
     }
 
     private void RefuseMap(string reason)

@@ -12,6 +12,16 @@ public sealed partial class LevelObject
     [NotCopied]
     private long _hoverFrame = -1;
 
+    /// <summary>Built as part of a group (a paste): it starts selected without clearing the others.</summary>
+    [field: NotCopied]
+    internal bool JoinsSelection { get; set; }
+
+    [NotCopied]
+    private SelectionPress _press;
+
+    [NotCopied]
+    private bool _groupDragged;
+
     /// <summary>The pointer rests on the object this frame (hover feedback).</summary>
     public bool IsHovered => _hoverFrame == Time.FrameCount;
 
@@ -27,7 +37,7 @@ public sealed partial class LevelObject
 
     protected override void Start()
     {
-        if (seleccion)
+        if (seleccion && !JoinsSelection)
         {
             RaiseDespin(this);
             seleccion = true;
@@ -47,9 +57,18 @@ public sealed partial class LevelObject
 
     protected override void OnPointerDown()
     {
-        RaiseDespin(this);
-        seleccion = true;
-        Pinta();
+        _press = EditorSelection.Of(World)?.Pressed(this) ?? SelectionPress.Single;
+        _groupDragged = false;
+        if (_press == SelectionPress.Toggled)
+        {
+            return;
+        }
+        if (_press == SelectionPress.Single)
+        {
+            RaiseDespin(this);
+            seleccion = true;
+            Pinta();
+        }
         var position = Transform.Position;
         var camera = World.MainCamera;
         if (camera is null)
@@ -64,20 +83,37 @@ public sealed partial class LevelObject
 
     protected override void OnPointerDrag()
     {
-        if (World.MainCamera is not { } camera)
+        if (!IsDragging || World.MainCamera is not { } camera)
         {
             return;
         }
         var p = PointerWorld(camera) + offset;
         var x = RoundToNearestHalf(p.X);
         var y = RoundToNearestHalf(p.Y);
+        if (_press == SelectionPress.Group)
+        {
+            var target = new Vector3(x, y, 0);
+            _groupDragged |= target != Transform.Position;
+            EditorSelection.Of(World)?.MoveGroup(this, target);
+            return;
+        }
         if (minimaX <= x && x <= maximaX && -maximaY <= y && y <= maximaY)
         {
             Transform.Position = new Vector3(x, y, 0);
         }
     }
 
-    protected override void OnPointerUp() => IsDragging = false;
+    protected override void OnPointerUp()
+    {
+        // A click on one member of a group, without dragging, picks that member alone.
+        if (IsDragging && _press == SelectionPress.Group && !_groupDragged)
+        {
+            RaiseDespin(this);
+            seleccion = true;
+            Pinta();
+        }
+        IsDragging = false;
+    }
 
     protected override void OnPointerOver() => _hoverFrame = Time.FrameCount;
 

@@ -11,9 +11,11 @@ namespace Chispa.Game.Tests.Editor;
 /// <summary>The real editor scene, headless, with a scripted pointer and helpers to place objects and drive the cycle.</summary>
 internal sealed class EditorScenePlay : IDisposable
 {
-    public EditorScenePlay()
+    public EditorScenePlay(string? dataPath = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataPath is null ? null : new GameWorldOptions { DataPath = dataPath });
+        World.Input.ClipboardReader = () => Clipboard;
+        World.Input.ClipboardWriter = text => Clipboard = text;
         World.Resources.Register(SharePicture.ResourcePath, new RgbImage(8, 8));
         World.Scenes.Register(SceneNames.Editor, EditorScene.Build);
         World.Scenes.LoadNow(SceneNames.Editor);
@@ -24,6 +26,9 @@ internal sealed class EditorScenePlay : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The system clipboard as the scene sees it.</summary>
+    public string Clipboard { get; set; } = "";
 
     public GameWorld World => Host.World;
 
@@ -72,6 +77,48 @@ internal sealed class EditorScenePlay : IDisposable
         button.Click();
         Host.Step();
     }
+
+    /// <summary>Taps <paramref name="key"/> with Control (and Shift) held, and lets a frame run.</summary>
+    public void Ctrl(Key key, bool shift = false)
+    {
+        Host.Input.Hold(Key.Control);
+        if (shift)
+        {
+            Host.Input.Hold(Key.Shift);
+        }
+        Host.Input.Tap(key);
+        Host.Step();
+        Host.Input.Unhold(Key.Control);
+        Host.Input.Unhold(Key.Shift);
+    }
+
+    public void Tap(Key key)
+    {
+        Host.Input.Tap(key);
+        Host.Step();
+    }
+
+    /// <summary>Presses and releases on a world point, with Shift held when asked.</summary>
+    public void ClickAt(float x, float y, bool shift = false)
+    {
+        if (shift)
+        {
+            Host.Input.Hold(Key.Shift);
+        }
+        Host.Input.Press(ScreenOf(x, y));
+        Host.Step();
+        Host.Input.Release();
+        Host.Step();
+        Host.Input.Unhold(Key.Shift);
+    }
+
+    public T Tool<T>()
+        where T : Component => Menus.GetComponent<T>()!;
+
+    public string Notice => World.Find(EditorScene.NoticeName)?.GetComponent<EditorNotice>()?.Shown ?? "";
+
+    /// <summary>The level as name and place of each object, for comparing states.</summary>
+    public string Layout => string.Join(" ", Placed.Select(o => FormattableString.Invariant($"{o.Name}@{o.Transform.Position.X},{o.Transform.Position.Y}{(LevelHandler.IsRotated(o.Transform) ? "r" : "")}")));
 
     public bool Shown(string name) => World.Find(name) is { ActiveInHierarchy: true };
 

@@ -17,7 +17,7 @@ public static partial class EditorScene
     /// <summary>The editor screen's controls other parts bind to.</summary>
     private sealed record EditorControls(Toggle BlueFire);
 
-    private static EditorControls BuildEditorScreen(GameWorld world, ControlMenus menus, LevelHandler handler, MouseManager flame, Background background)
+    private static EditorControls BuildEditorScreen(GameWorld world, ControlMenus menus, LevelHandler handler, MouseManager flame, Background background, EditorTools tools)
     {
         var canvas = SceneKit.Canvas(world, "editorCanvas");
         menus.editorCanvas = canvas.GameObject;
@@ -31,9 +31,9 @@ public static partial class EditorScene
         var bar = Bar(root, "EditorBar", new Vector2(0, -8), new Vector2(-16, BarHeight), UIAnchor.StretchTop);
         var t = bar.Transform;
         UIBuilder.Button(t, MenuButton, "Menu", new Vector2(12, 0), new Vector2(118, 46), menus.MenuEditor, ButtonStyle.Secondary, UIAnchor.Left);
-        UIBuilder.Button(t, NewButton, "New", new Vector2(142, 0), new Vector2(92, 46), menus.CargaEditorVacio, ButtonStyle.Secondary, UIAnchor.Left);
-        UIBuilder.Button(t, LoadButton, "Load", new Vector2(246, 0), new Vector2(92, 46), handler.LoadLevel, ButtonStyle.Blue, UIAnchor.Left);
-        UIBuilder.Button(t, SaveButton, "Save", new Vector2(350, 0), new Vector2(92, 46), handler.SaveLevel, ButtonStyle.Gold, UIAnchor.Left);
+        UIBuilder.Button(t, NewButton, "New", new Vector2(142, 0), new Vector2(92, 46), tools.Session.New, ButtonStyle.Secondary, UIAnchor.Left);
+        UIBuilder.Button(t, LoadButton, "Load", new Vector2(246, 0), new Vector2(92, 46), tools.Session.Load, ButtonStyle.Blue, UIAnchor.Left);
+        UIBuilder.Button(t, SaveButton, "Save", new Vector2(350, 0), new Vector2(92, 46), tools.Session.Save, ButtonStyle.Gold, UIAnchor.Left);
 
         Caption(t, "SongCaption", "Song", new Vector2(470, 0), new Vector2(50, 30));
         var songs = UIBuilder.Dropdown(t, "selectSong", ControlMenus.SongNames, new Vector2(520, 0), new Vector2(160, 44), UIAnchor.Left);
@@ -50,16 +50,17 @@ public static partial class EditorScene
         blue.OnValueChanged.Set(flame.CambiaColorAzul);
 
         UIBuilder.Button(t, PlayButton, "▶  Play", new Vector2(-12, 0), new Vector2(150, 48), menus.playLevel, ButtonStyle.Primary, UIAnchor.Right);
-        BuildEditTools(root, handler);
+        BuildEditTools(root, handler, tools);
         return new EditorControls(blue);
     }
 
-    private static void BuildEditTools(Transform root, LevelHandler handler)
+    private static void BuildEditTools(Transform root, LevelHandler handler, EditorTools editing)
     {
-        var tools = Bar(root, "EditTools", new Vector2(0, 10), new Vector2(620, 60), UIAnchor.Bottom);
+        var tools = Bar(root, "EditTools", new Vector2(0, 10), new Vector2(920, 60), UIAnchor.Bottom);
         var t = tools.Transform;
-        UIBuilder.Button(t, RotateButton, "Rotate", new Vector2(12, 0), new Vector2(130, 44), handler.RotateObject, ButtonStyle.Gold, UIAnchor.Left);
-        UIBuilder.Button(t, DeleteButton, "✕  Delete", new Vector2(154, 0), new Vector2(130, 44), handler.RemoveObject, ButtonStyle.Danger, UIAnchor.Left);
+        UIBuilder.Button(t, RotateButton, "Rotate", new Vector2(12, 0), new Vector2(130, 44), editing.Selection.RotateSelected, ButtonStyle.Gold, UIAnchor.Left);
+        UIBuilder.Button(t, DeleteButton, "✕  Delete", new Vector2(154, 0), new Vector2(130, 44), editing.Selection.DeleteSelected, ButtonStyle.Danger, UIAnchor.Left);
+        BuildHistoryButtons(t, editing, 296);
         var hint = UIBuilder.Text(t, "Hint", EmptyLevelHint.EditingHint, new Vector2(-14, 0), new Vector2(310, 44), Theme.CaptionSize, TextAlign.Left, UIAnchor.Right);
         hint.Color = Theme.TextLight.WithAlpha(0.75f);
         hint.GameObject.AddComponent<EmptyLevelHint>().handler = handler;

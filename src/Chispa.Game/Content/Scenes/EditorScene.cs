@@ -48,15 +48,17 @@ public static partial class EditorScene
         flame.llamaAzul = catalogue.LlamaAzul;
         flame.Enabled = false;
         controller.AddComponent<EditorKeys>().levelHandler = handler;
+        var tools = AddEditingTools(world, menus, handler);
 
         var background = BuildWorld(world, menus, handler, flame);
         var fit = controller.AddComponent<EditorCameraFit>();
         fit.background = background.GameObject;
         fit.backgroundSize = new Vector2(Backgrounds.Width, Backgrounds.Height);
 
-        var editing = BuildEditorScreen(world, menus, handler, flame, background);
+        var editing = BuildEditorScreen(world, menus, handler, flame, background, tools);
         BuildPlayScreen(world, menus);
         BuildDialogs(world, menus, handler);
+        BindEditingTools(world, menus, handler, tools);
         UserZoneKit.Build(world, SceneKit.Canvas(world, "userZoneCanvas", sortOrder: 20).Transform, menus);
         handler.AvisoObjetos += menus.AvisoObjetos;
         handler.ajustes = new EditorLevelSettings(menus, flame, background, editing.BlueFire);
