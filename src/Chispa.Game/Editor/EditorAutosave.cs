@@ -62,7 +62,8 @@ public sealed class EditorAutosave : Behaviour
         }
     }
 
-    // Leaving the editor is a clean end: nothing is left to restore.
+    // Leaving the editor with unsaved work keeps it for the next start (the menu's way out asks nothing);
+    // leaving with everything saved leaves nothing to restore.
     protected override void OnDestroy()
     {
         if (history is not null)
@@ -73,7 +74,14 @@ public sealed class EditorAutosave : Behaviour
         {
             session.Saved -= Discard;
         }
-        Discard();
+        if (history is { IsDirty: true })
+        {
+            WriteNow();
+        }
+        else
+        {
+            Discard();
+        }
     }
 
     protected override void Update()

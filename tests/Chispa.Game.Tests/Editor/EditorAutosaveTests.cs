@@ -75,12 +75,13 @@ public sealed class EditorAutosaveTests : IDisposable
             Assert.Empty(next.Placed);
             next.Ctrl(Engine.Key.Y);
 
-            // Leaving the editor is a clean end.
+            // Leaving the editor with the work still unsaved keeps it for the next start.
             next.World.Scenes.Register("elsewhere", _ => { });
             next.World.Scenes.LoadNow("elsewhere");
             next.Host.Step();
         }
-        Assert.False(File.Exists(AutosavePath));
+        Assert.True(File.Exists(AutosavePath));
+        Assert.Contains("BolaGanadora", File.ReadAllText(AutosavePath), StringComparison.Ordinal);
     }
 
     [Fact]
