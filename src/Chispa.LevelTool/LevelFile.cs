@@ -58,7 +58,7 @@ public sealed record LevelFile(string Path, string Name, LevelContent Content, s
         var levelText = string.Join('\n', lines, first, TextLines);
         if (!UploadForm.TryRead(levelText, out var content))
         {
-            problems.Add(new Problem(path, first + 1, "the seven level lines do not parse as a level text"));
+            problems.Add(new Problem(path, first + 1 + FaultyLine(lines, first), "the seven level lines do not parse as a level text"));
         }
         var next = first + TextLines;
         var hints = HintsText.None;
@@ -82,6 +82,28 @@ public sealed record LevelFile(string Path, string Name, LevelContent Content, s
         }
         var trace = par is { } p ? new Trace(p, strokes) : null;
         return problems.Count > before ? null : new LevelFile(path, name, content, hints, trace, first + 1);
+    }
+
+    // Which of the seven lines spoils the level text: one not in brackets, or an object list of another length than the names.
+    private static int FaultyLine(string[] lines, int first)
+    {
+        for (var i = 0; i < TextLines; i++)
+        {
+            var line = lines[first + i].Trim();
+            if (!line.StartsWith('[') || !line.EndsWith(']'))
+            {
+                return i;
+            }
+        }
+        var names = lines[first + 6].Split(',').Length;
+        for (var i = 3; i < 6; i++)
+        {
+            if (lines[first + i].Split(',').Length != names)
+            {
+                return i;
+            }
+        }
+        return 0;
     }
 
     /// <summary>The file's text: name, level text, hints, trace.</summary>
