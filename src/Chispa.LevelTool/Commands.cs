@@ -13,6 +13,7 @@ public static class Commands
           stats FILE [--plays N] [--seed S]    share of N random short strokes that win
           render FILE OUT.png                  the level's first frame through the game's screenshot mode
           check FILES|FOLDERS...               parse, limits, grid, bounds and overlaps
+          probe FILE [--seconds S] [--step S] [--idle]  play the trace (or nothing), print where every object is each step
         without files, verify and check take content/levels/official
         """;
 
@@ -33,6 +34,7 @@ public static class Commands
                 "solve" => Solve(rest, output),
                 "stats" => Stats(rest, output),
                 "render" => Render(rest, output),
+                "probe" => ProbeLevel(rest, output),
                 _ => Fail(output, $"unknown command \"{args[0]}\"\n{Usage}"),
             };
         }
@@ -141,6 +143,14 @@ public static class Commands
             return Report(output, problems);
         }
         return Renderer.Render(level, args[1], output);
+    }
+
+    public static int ProbeLevel(string[] args, TextWriter output)
+    {
+        var file = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? throw new ArgumentException("probe needs a FILE");
+        var problems = new List<Problem>();
+        var level = LevelFile.Read(file, problems);
+        return level is null ? Report(output, problems) : Probe.Run(level, Option(args, "--seconds", 10), args.Contains("--idle"), output, Option(args, "--step", 0.5f));
     }
 
     /// <summary>The level files named, folders expanded; without any, the official folder.</summary>

@@ -111,16 +111,18 @@ public static class Solver
                 yield return [new Stroke(0.1f, hold, [p])];
             }
         }
-        foreach (var second in SecondStarts)
+        // Every start time of a pair before the next pair: the objects listed first (the level's idea) are tried first.
+        foreach (var p in points)
         {
-            foreach (var p in points)
+            foreach (var q in points)
             {
-                foreach (var q in points)
+                if (p == q)
                 {
-                    if (p != q)
-                    {
-                        yield return [new Stroke(0.1f, 1f, [p]), new Stroke(second, 1f, [q])];
-                    }
+                    continue;
+                }
+                foreach (var second in SecondStarts)
+                {
+                    yield return [new Stroke(0.1f, 1f, [p]), new Stroke(second, 1f, [q])];
                 }
             }
         }
