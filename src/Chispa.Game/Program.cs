@@ -6,6 +6,9 @@ namespace Chispa.Game;
 
 public static class Program
 {
+    /// <summary>Set to "1" to draw every sprite from its shapes every frame instead of from cached pictures.</summary>
+    public const string VectorSpritesVariable = "CHISPA_VECTOR_SPRITES";
+
     public static int Main(string[] args)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -23,7 +26,11 @@ public static class Program
         {
             return InstallDesktopEntry();
         }
-        using var world = new GameWorld(new GameWorldOptions { DataPath = options.DataDir, LogToConsole = true, LogToFile = true });
+        using var world = CreateWorld(options);
+        if (world is null)
+        {
+            return 2;
+        }
         var server = options.Server is null
             ? EmbeddedServer.Start(world.DataPath, EmbeddedServer.FindOfficialLevels(AppContext.BaseDirectory, Environment.CurrentDirectory), world.Log)
             : null;
@@ -38,6 +45,21 @@ public static class Program
         }
     }
 
+    /// <summary>The game's world over its data folder; null, with the reason on the console, when the folder cannot be made.</summary>
+    private static GameWorld? CreateWorld(LaunchOptions options)
+    {
+        try
+        {
+            return new GameWorld(new GameWorldOptions { DataPath = options.DataDir, LogToConsole = true, LogToFile = true });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Chispa cannot use its data folder: {e.Message}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return null;
+        }
+    }
+
     private static int Run(GameWorld world, LaunchOptions options)
     {
         var scene = options.Scene ?? SceneNames.Intro;
@@ -47,7 +69,12 @@ public static class Program
             return 3;
         }
         // Screenshots are for looking at: smooth edges even where multisampling is slow.
-        using var window = new DesktopWindow(world, new WindowOptions { Antialias = options.Screenshot is not null ? true : null });
+        using var window = new DesktopWindow(world, new WindowOptions
+        {
+            Antialias = options.Screenshot is not null ? true : null,
+            // For comparing the cached sprite pictures with their shapes drawn every frame.
+            CacheSprites = Environment.GetEnvironmentVariable(VectorSpritesVariable) != "1",
+        });
         world.Scenes.LoadNow(scene);
         if (options.Clicks.Count > 0)
         {

@@ -1,17 +1,40 @@
 using Chispa.Engine.UI;
 using Chispa.Game.Core;
+using Chispa.Game.Editor;
 
 namespace Chispa.Game.Content.Scenes;
 
 public static partial class EditorScene
 {
-    private static void BuildDialogs(GameWorld world, ControlMenus menus)
+    private static void BuildDialogs(GameWorld world, ControlMenus menus, LevelHandler handler)
     {
         var canvas = SceneKit.Canvas(world, "Dialogos", sortOrder: 10);
         var root = canvas.Transform;
         BuildMenu(root, menus);
         BuildWarning(root, menus);
+        handler.AvisoMapa += BuildMapWarning(root);
         BuildWinScreen(root, menus);
+    }
+
+    // Shown when the map file is far too large to load; returns the action that shows it with its reason.
+    private static Action<string> BuildMapWarning(Transform root)
+    {
+        var (panel, backdrop) = SceneKit.Dialog(root, "ventanaAvisoMapa", "chapaAvisoMapa", new Vector2(520, 320));
+        SceneKit.Heading(panel, "Map file too large");
+        var text = UIBuilder.Text(panel.Transform, "Message", "", new Vector2(0, -140), new Vector2(-70, 100), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
+        text.Color = Theme.TextMuted;
+        void Show(bool shown)
+        {
+            panel.GameObject.SetActive(shown);
+            backdrop.GameObject.SetActive(shown);
+        }
+        var ok = UIBuilder.Button(panel.Transform, "okAvisoMapaBut", "OK", new Vector2(0, 34), new Vector2(180, Theme.ControlHeight), () => Show(false), ButtonStyle.Primary, UIAnchor.Bottom);
+        BindBack(panel.GameObject, ok);
+        return message =>
+        {
+            text.Text = message;
+            Show(true);
+        };
     }
 
     private static void BuildMenu(Transform root, ControlMenus menus)

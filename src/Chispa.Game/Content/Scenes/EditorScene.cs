@@ -57,7 +57,7 @@ public static partial class EditorScene
 
         var editing = BuildEditorScreen(world, menus, handler, flame, background);
         BuildPlayScreen(world, menus);
-        BuildDialogs(world, menus);
+        BuildDialogs(world, menus, handler);
         handler.AvisoObjetos += menus.AvisoObjetos;
         handler.ajustes = new EditorLevelSettings(menus, flame, background, editing.BlueFire);
         fit.Fit(0);

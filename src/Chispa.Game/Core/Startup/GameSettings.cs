@@ -12,6 +12,9 @@ public sealed record GameSettings
     /// <summary>Server base URL ending in "/", to which the endpoint paths ("login.php", …) are appended; empty when there is no server.</summary>
     public string ServerBaseUrl { get; init; } = "";
 
+    /// <summary>A second host name of the same server that the connection-error messages also accept; null for none.</summary>
+    public string? ServerAliasHost { get; init; }
+
     /// <summary>The sealing key and IV (32 letters and digits each); null when not configured.</summary>
     public string? SealingKey { get; init; }
 
