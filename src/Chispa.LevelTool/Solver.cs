@@ -5,13 +5,14 @@ namespace Chispa.LevelTool;
 
 /// <summary>
 /// Searches pointer strokes that win a level: single touches on every object first, then pairs of touches
-/// at staggered times, then short drags between objects, within a budget of plays. Each play reuses one
-/// world through the play-again path; a hit is confirmed by a fresh replay before it is returned.
+/// at staggered times, then short drags between objects, then three touches in turn, within a budget of
+/// plays. Each play reuses one world through the play-again path; a hit is confirmed by a fresh replay.
 /// </summary>
 public static class Solver
 {
     private static readonly float[] Holds = [1f, 2.5f];
     private static readonly float[] SecondStarts = [1.5f, 3f, 5f, 8f];
+    private static readonly float[] ThirdStarts = [3f, 6f];
 
     /// <summary>Points worth lighting: every object's place, and along planks and cords their pieces.</summary>
     public static IReadOnlyList<Vector2> Candidates(LevelContent level)
@@ -133,6 +134,17 @@ public static class Solver
                 if (p != q)
                 {
                     yield return [new Stroke(0.1f, 2f, [p, q])];
+                }
+            }
+        }
+        // Three touches in turn, for levels of three stages.
+        foreach (var p in points)
+        {
+            foreach (var q in points.Where(q => q != p))
+            {
+                foreach (var r in points.Where(r => r != p && r != q))
+                {
+                    yield return [new Stroke(0.1f, 1f, [p]), new Stroke(ThirdStarts[0], 1f, [q]), new Stroke(ThirdStarts[1], 1f, [r])];
                 }
             }
         }
