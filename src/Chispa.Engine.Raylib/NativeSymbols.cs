@@ -36,7 +36,7 @@ internal static class NativeSymbols
             var bias = anchorAddress - (nint)table[anchor];
             return bias + (nint)table[check] == checkAddress ? bias + (nint)table[hidden] : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             return null;
         }

@@ -15,19 +15,13 @@ internal sealed class ButtonReplay
     /// <summary>The state to show this frame.</summary>
     public bool Next(bool heldNow, int presses)
     {
-        if (presses == 0)
+        // Each press is a release (if the button was down) and a press; then the state it is in now.
+        for (var i = 0; i < presses; i++)
         {
-            Enqueue(heldNow);
+            Enqueue(false);
+            Enqueue(true);
         }
-        else
-        {
-            for (var i = 0; i < presses; i++)
-            {
-                Enqueue(false);
-                Enqueue(true);
-            }
-            Enqueue(heldNow);
-        }
+        Enqueue(heldNow);
         // The head is what the last frame showed; move on to the next state.
         if (_pending.Count > 1)
         {

@@ -1,11 +1,9 @@
-using System.Numerics;
-
 namespace Chispa.Engine.UI;
 
 /// <summary>
-/// One line of help shown beside the pointer while it rests on the widget of this object (a button, for
-/// example) for <see cref="Delay"/> seconds. Drawn over every canvas and kept on screen; it never takes
-/// the pointer itself, and a press hides it.
+/// One line of help shown beside the widget of this object (a button, for example) once the pointer has
+/// rested on it for <see cref="Delay"/> seconds. Drawn over every canvas and kept on screen; it never
+/// takes the pointer itself, and a press hides it.
 /// </summary>
 public sealed class Tooltip : UIElement
 {
@@ -48,11 +46,13 @@ public sealed class Tooltip : UIElement
         var width = TextLayout.Width(context.Measurer, Text, size) + (2 * pad);
         var height = TextLayout.LineHeight(context.Measurer, size) + (1.2f * pad);
         var screen = context.Clip;
-        // Below and right of the pointer, moved back inside the screen near its edges.
-        var at = Input.PointerPosition + new Vector2(context.Px(14), context.Px(22));
-        var x = Math.Clamp(at.X, screen.X, Math.Max(screen.X, screen.Right - width));
-        var y = at.Y + height > screen.Bottom ? Input.PointerPosition.Y - height - context.Px(8) : at.Y;
-        var card = new RectF(x, Math.Max(screen.Y, y), width, height);
+        var widget = context.Rect;
+        // Beside the widget, on the side with more room, so it hides neither the widget nor its label.
+        var gap = context.Px(8);
+        var x = widget.Center.X > screen.Center.X ? widget.X - gap - width : widget.Right + gap;
+        x = Math.Clamp(x, screen.X, Math.Max(screen.X, screen.Right - width));
+        var y = Math.Clamp(widget.Center.Y - (height / 2), screen.Y, Math.Max(screen.Y, screen.Bottom - height));
+        var card = new RectF(x, y, width, height);
         context.Panel(card, 8, Theme.Night, Theme.NightHigh, shadow: true);
         context.TextLine(Text, card, size, Theme.TextLight, TextAlign.Center);
     }

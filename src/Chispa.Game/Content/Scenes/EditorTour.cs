@@ -42,6 +42,10 @@ public sealed class EditorTour : Behaviour
                 var author = world.CreateObject("EditorTour");
                 world.DontDestroyOnLoad(author);
                 author.AddComponent<EditorTour>().stopAt = stop;
+                if (stop.Length > 0)
+                {
+                    world.ScreenshotMoment = ScreenshotMoment.Awaited;
+                }
                 world.Scenes.Load(SceneNames.Editor);
             });
         }
@@ -49,10 +53,6 @@ public sealed class EditorTour : Behaviour
 
     protected override void Start()
     {
-        if (stopAt.Length > 0)
-        {
-            World.ScreenshotMoment = ScreenshotMoment.Awaited;
-        }
         World.InputSource = _input;
         StartCoroutine(Run());
     }

@@ -15,8 +15,8 @@ public static partial class SceneRegistry
         var scenes = world.Scenes;
         scenes.Register(SceneNames.Intro, IntroScene.Build);
         scenes.Register(SceneNames.Titulo, TituloScene.Build);
-        scenes.Register(SceneNames.Custom, w => PlaceholderScene.Build(w, PlaceholderScene.Custom));
-        scenes.Register(SceneNames.OficialLevels, w => PlaceholderScene.Build(w, PlaceholderScene.OficialLevels));
+        scenes.Register(SceneNames.Custom, CustomLevelsScene.BuildCustom);
+        scenes.Register(SceneNames.OficialLevels, CustomLevelsScene.BuildOficial);
         scenes.Register(SceneNames.PlayCustom, w => PlaceholderScene.Build(w, PlaceholderScene.PlayCustom));
         scenes.Register(SceneNames.PlayOficial, w => PlaceholderScene.Build(w, PlaceholderScene.PlayOficial));
         Action<GameWorld>? editor = null;

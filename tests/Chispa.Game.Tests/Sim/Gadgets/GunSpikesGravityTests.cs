@@ -75,6 +75,20 @@ public sealed class GunSpikesGravityTests : IDisposable
         Assert.All(finished, b => Assert.InRange(b.Top - b.Start, 1.85f, 2.05f));
     }
 
+    [Fact]
+    public void A_held_balloon_whose_fire_area_starts_1_8_above_the_gun_is_popped_by_a_bullet()
+    {
+        var balloon = _w.Live(GadgetNames.Globo, new Vector2(0, 10));
+        var reach = FireWorld.RatioOf(balloon).GetComponent<CircleCollider2D>()!.Radius;
+        // The bullet (radius 0.07) first touches the fire area when its centre is 1.8 above the gun: out of
+        // reach of a bullet that goes out early.
+        balloon.Transform.Position = new Vector3(0, 1.8f + 0.07f + reach, 0);
+        balloon.GetComponent<Rigidbody2D>()!.GravityScale = 0;
+        _w.Live("Pistola", Vector2.Zero);
+
+        Assert.NotNull(_w.Fire.FramesUntil(() => !_w.Alive(balloon), 60));
+    }
+
     private GameObject BulletTemplate()
     {
         var bullet = _w.World.CreateTemplate("Bala");
