@@ -13,6 +13,7 @@ public static class Solver
     private static readonly float[] Holds = [1f, 2.5f];
     private static readonly float[] SecondStarts = [1.5f, 3f, 5f, 8f];
     private static readonly float[] ThirdStarts = [3f, 6f];
+    private static readonly float[] TouchStarts = [0.1f, 2f, 5f];
 
     /// <summary>Points worth lighting: every object's place, and along planks and cords their pieces.</summary>
     public static IReadOnlyList<Vector2> Candidates(LevelContent level)
@@ -43,22 +44,25 @@ public static class Solver
         return [.. points.Distinct()];
     }
 
-    /// <summary>The first single one-second touch on one object that wins within <paramref name="limit"/>, or null.</summary>
+    /// <summary>The first single one-second touch on one object, early, midway or late, that wins within <paramref name="limit"/>, or null.</summary>
     public static Stroke? FindSingleTouch(LevelContent level, float limit)
     {
         using var play = new LevelPlay(level);
         var first = true;
-        foreach (var p in Candidates(level))
+        foreach (var start in TouchStarts)
         {
-            var stroke = new Stroke(0.1f, 1f, [p]);
-            if (!first)
+            foreach (var p in Candidates(level))
             {
-                play.Restart();
-            }
-            first = false;
-            if (play.Run([stroke], limit).Won)
-            {
-                return stroke;
+                var stroke = new Stroke(start, 1f, [p]);
+                if (!first)
+                {
+                    play.Restart();
+                }
+                first = false;
+                if (play.Run([stroke], limit).Won)
+                {
+                    return stroke;
+                }
             }
         }
         return null;
