@@ -19,8 +19,6 @@ public sealed class LevelPlay : IDisposable
 
     private readonly HeadlessHost _host;
     private readonly ControlMenus _menus;
-    private readonly MouseManager _flame;
-    private readonly bool _blueFire;
     private int _frame;
 
     public LevelPlay(LevelContent level, bool start = true)
@@ -34,9 +32,8 @@ public sealed class LevelPlay : IDisposable
         _host.Step();
         _menus = world.MainCamera!.GameObject.GetComponent<ControlMenus>()!;
         var handler = _menus.GetComponent<LevelHandler>()!;
-        _flame = _menus.GetComponent<MouseManager>()!;
+        // The header sets the flame colour too, as loading a level does.
         handler.ajustes.Apply(level.Song, level.Background, level.BlueFire);
-        _blueFire = level.BlueFire;
         foreach (var o in level.Objects)
         {
             handler.CreaObjeto(o.Name, new Vector3(o.X, o.Y, 0), editor: true, o.Rotated, botonCrear: false);
@@ -73,7 +70,6 @@ public sealed class LevelPlay : IDisposable
             }
             else
             {
-                _flame.azul = _blueFire;
                 var screen = _host.ToScreen(stroke.At(Time - stroke.Start));
                 if (_host.Input.PrimaryHeld)
                 {

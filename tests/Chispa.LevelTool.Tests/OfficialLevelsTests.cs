@@ -21,9 +21,9 @@ public sealed class OfficialLevelsTests
     }
 
     [Fact]
-    public void The_official_levels_are_numbered_from_one_without_gaps()
+    public void The_seventy_official_levels_are_numbered_from_one_without_gaps()
     {
         var ids = Commands.Files([Folder]).Select(f => long.Parse(Path.GetFileName(f), System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        Assert.Equal(Enumerable.Range(1, ids.Count).Select(i => (long)i), ids);
+        Assert.Equal(Enumerable.Range(1, 70).Select(i => (long)i), ids);
     }
 }
