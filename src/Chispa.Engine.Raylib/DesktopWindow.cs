@@ -64,6 +64,14 @@ public sealed class DesktopWindow : IDisposable
         UpdateScreen();
     }
 
+    private volatile bool _stopSignalled;
+
+    private void StopOnSignal(System.Runtime.InteropServices.PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopSignalled = true;
+    }
+
     /// <summary>Milliseconds the last frame spent handing its primitives to the GPU (before the buffer swap).</summary>
     public double LastPaintMilliseconds { get; private set; }
 
@@ -78,9 +86,13 @@ public sealed class DesktopWindow : IDisposable
     public void Run(int? frames = null, float? fixedDelta = null)
     {
         var stopwatch = new System.Diagnostics.Stopwatch();
+        // A stop asked by the system (logging out, kill, Ctrl+C) ends the loop like closing the window,
+        // so the game saves and lets go of the sound card and the window as on any exit.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, StopOnSignal);
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, StopOnSignal);
         for (var frame = 0; ; frame++)
         {
-            if (RL.WindowShouldClose() || _world.QuitRequested)
+            if (RL.WindowShouldClose() || _world.QuitRequested || _stopSignalled)
             {
                 break;
             }

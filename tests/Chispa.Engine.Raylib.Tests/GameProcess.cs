@@ -46,6 +46,13 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Asks the game to stop as the system does at log-out (SIGTERM), not by killing it.</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { UseShellExecute = false })!;
+        kill.WaitForExit();
+    }
+
     public static GameProcess Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args) => new(display, environment, args);
 
     public static Result Run(string? display, TimeSpan timeout, params string[] args) => Run(display, null, timeout, args);
