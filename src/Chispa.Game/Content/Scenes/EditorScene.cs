@@ -60,6 +60,7 @@ public static partial class EditorScene
         BuildDialogs(world, menus);
         handler.AvisoObjetos += menus.AvisoObjetos;
         handler.ajustes = new EditorLevelSettings(menus, flame, background, editing.BlueFire);
+        AttachReopen(world, menus, editing.BlueFire);
         fit.Fit(0);
     }
 
