@@ -5,6 +5,7 @@ using Chispa.Game.Community;
 using Chispa.Game.Content.Scenes;
 using Chispa.Game.Core;
 using Chispa.Game.Core.Startup;
+using Chispa.Game.Tests.Core;
 using Timer = Chispa.Game.Editor.Timer;
 
 namespace Chispa.Game.Tests.Community;
@@ -24,6 +25,7 @@ internal sealed class PlayScenes : IDisposable
         Host = new HeadlessHost(new GameWorldOptions { RethrowExceptions = true, HttpTransport = http });
         World.Resources.Register(SharePicture.ResourcePath, new RgbImage(8, 8));
         new GameSettings { ServerBaseUrl = server, SealingKey = Key, SealingIV = Iv }.AttachTo(World);
+        AudioScene.RegisterClips(World);
         SceneRegistry.RegisterAll(World);
         World.Scenes.Register("boot", w => SceneKit.GameState(w));
         World.Scenes.LoadNow("boot");
