@@ -8,6 +8,8 @@ public sealed partial class PlayCustom
     public const string HintLabelName = "TiempoPista";
     public const string HintTextName = "CartelTiempo";
     public const float HintLineWidth = 0.5f;
+    public const string ShowHintsCaption = "Show hints";
+    public const string HideHintsCaption = "Hide hints";
 
     /// <summary>Most hints drawn and most points per hint line; an author's upload has at most 15 hints of 10 points.</summary>
     public const int MaxPistas = 50;
@@ -74,6 +76,10 @@ public sealed partial class PlayCustom
         if (elementosSolucion is { } container)
         {
             container.SetActive(!container.ActiveSelf);
+            if (hintBut?.GetComponentInChildren<Engine.UI.UIText>() is { } caption)
+            {
+                caption.Text = container.ActiveSelf ? HideHintsCaption : ShowHintsCaption;
+            }
         }
     }
 

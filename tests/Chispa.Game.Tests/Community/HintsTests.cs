@@ -51,8 +51,10 @@ public sealed class HintsTests : IDisposable
 
         _game.Click(PlayScene.HintButton);
         Assert.True(container.ActiveSelf);
+        Assert.Equal(PlayCustom.HideHintsCaption, _game.Text(PlayScene.HintButton));
         _game.Click(PlayScene.HintButton);
         Assert.False(container.ActiveSelf);
+        Assert.Equal(PlayCustom.ShowHintsCaption, _game.Text(PlayScene.HintButton));
     }
 
     public static TheoryData<string, string> NoHints => new()

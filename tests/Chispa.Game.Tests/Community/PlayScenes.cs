@@ -20,15 +20,19 @@ internal sealed class PlayScenes : IDisposable
     public const string Key = "K3yForTests0123456789abcdefABCDE";
     public const string Iv = "IvForTests0123456789abcdefABCDEF";
 
-    public PlayScenes(IHttpTransport http, string server = FakeServer)
+    public PlayScenes(IHttpTransport http, string server = FakeServer, LaunchIntent? intent = null)
     {
         Host = new HeadlessHost(new GameWorldOptions { RethrowExceptions = true, HttpTransport = http });
         World.Resources.Register(SharePicture.ResourcePath, new RgbImage(8, 8));
         new GameSettings { ServerBaseUrl = server, SealingKey = Key, SealingIV = Iv }.AttachTo(World);
         AudioScene.RegisterClips(World);
         SceneRegistry.RegisterAll(World);
+        if (intent is not null)
+        {
+            LaunchIntent.AttachTo(World, intent);
+        }
         World.Scenes.Register("boot", w => SceneKit.GameState(w));
-        World.Scenes.LoadNow("boot");
+        World.Scenes.LoadNow(intent is null ? "boot" : SceneNames.Intro);
         Host.Step();
     }
 
@@ -67,6 +71,7 @@ internal sealed class PlayScenes : IDisposable
     /// <summary>Steps until the level request was answered (the loading panel is gone again).</summary>
     public void WaitForLevel()
     {
+        Host.Step();
         Host.StepUntilWithWait(() => !Player.Waiting, TimeSpan.FromSeconds(30));
         Host.Step();
     }

@@ -28,7 +28,7 @@ public static partial class PlayScene
         clock.Color = Theme.Gold;
         menus.timer!.GetComponent<Timer>()!.timerText = clock.GameObject;
 
-        var hints = UIBuilder.Button(t, HintButton, "Show hints", new Vector2(-12, 0), new Vector2(150, 46), player.MuestraOcultaPistas, ButtonStyle.Blue, UIAnchor.Right);
+        var hints = UIBuilder.Button(t, HintButton, PlayCustom.ShowHintsCaption, new Vector2(-12, 0), new Vector2(150, 46), player.MuestraOcultaPistas, ButtonStyle.Blue, UIAnchor.Right);
         hints.GameObject.SetActive(false);
         player.hintBut = hints.GameObject;
         var none = UIBuilder.Text(t, NoHintsNotice, "No hints for this level", new Vector2(-16, 0), new Vector2(260, 44), Theme.CaptionSize, TextAlign.Right, UIAnchor.Right);

@@ -60,11 +60,13 @@ public static partial class PlayScene
         box.OutlineColor = Theme.SurfaceLine;
         box.OutlineWidth = 1.5f;
         var b = box.Transform;
-        var record = UIBuilder.Text(b, RecordLine, "", new Vector2(0, -14), new Vector2(-30, 36), Theme.BodySize + 2, TextAlign.Center, UIAnchor.StretchTop);
+        var heading = UIBuilder.Text(b, "RecordCaption", "RECORD", new Vector2(0, -8), new Vector2(-30, 22), Theme.CaptionSize - 2, TextAlign.Center, UIAnchor.StretchTop);
+        heading.Color = Theme.TextMuted;
+        var record = UIBuilder.Text(b, RecordLine, "", new Vector2(0, -28), new Vector2(-30, 32), Theme.BodySize + 2, TextAlign.Center, UIAnchor.StretchTop);
         record.Color = Theme.TextDark;
         menus.recordText = record.GameObject;
 
-        menus.panelYouRecord = Notice(b, YouRecord, "🏆  New record! You were the fastest.", Theme.Gold, Theme.TextDark);
+        menus.panelYouRecord = Notice(b, YouRecord, "New record! You were the fastest.", Theme.Gold, Theme.TextDark);
         menus.panelNoRecord = Notice(b, NoRecord, "The record stands. Try again to beat it!", Theme.NightHigh, Theme.TextLight);
         menus.loadingRecordCont = Notice(b, LoadingRecord, "Asking for the record…", Theme.Surface, Theme.TextMuted);
         menus.loadingRecordCont.AddComponent<Presentation.Overlays.AnimacionLoading>();
@@ -100,7 +102,7 @@ public static partial class PlayScene
     }
 
     // A rounded strip with one line of text, hidden; the win screen's notices and indicators.
-    private static GameObject Notice(Transform parent, string name, string text, Color color, Color textColor, float width = 520, float top = -64, UIAnchor anchor = UIAnchor.Top)
+    private static GameObject Notice(Transform parent, string name, string text, Color color, Color textColor, float width = 520, float top = -72, UIAnchor anchor = UIAnchor.Top)
     {
         var strip = UIBuilder.Panel(parent, name, new Vector2(0, top), new Vector2(width, 46), anchor, color, shadow: false);
         strip.CornerRadius = 23;
