@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 
 namespace Chispa.Bench;
@@ -5,5 +6,6 @@ namespace Chispa.Bench;
 public static class BenchProgram
 {
     public static void Main(string[] args) =>
-        BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly)
+            .Run(args, DefaultConfig.Instance.AddColumn(new BarColumn(share: false), new BarColumn(share: true)));
 }

@@ -39,6 +39,7 @@ public sealed class DesktopWindow : IDisposable
         _soft = new SoftTextures();
         _painter = new DrawListPainter(_font, _soft, key => _images.Find(key)) { Feather = !options.AntialiasOrDefault };
         _images.Painter = _painter;
+        world.WorldDraw.KeepSprites = options.CacheSprites;
         world.TextMeasurer = _font;
         world.Rendering().Images = _images;
         world.InputSource = new RaylibInput();
@@ -110,6 +111,7 @@ public sealed class DesktopWindow : IDisposable
         var map = camera is null ? PixelMapping.Identity : PixelMapping.ForCamera(camera, width, height);
         if (camera is not null)
         {
+            _painter.PrepareSprites(_world.WorldDraw, map);
             _painter.PrepareGlows(_world.WorldDraw, map, width, height);
         }
         RL.ClearBackground((camera?.BackgroundColor ?? Color.Black).ToRaylib());
@@ -174,6 +176,7 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         _world.Renderer = null;
+        _world.WorldDraw.KeepSprites = false;
         _world.Rendering().Images = new HeadlessImageRenderer();
         _world.TextMeasurer = new ApproximateTextMeasurer();
         if (_audio is not null)

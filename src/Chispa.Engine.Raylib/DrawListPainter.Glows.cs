@@ -144,6 +144,7 @@ internal sealed partial class DrawListPainter : IDisposable
 
     public void Dispose()
     {
+        DisposeSprites();
         foreach (var buffer in _glowBuffers)
         {
             RL.UnloadRenderTexture(buffer);

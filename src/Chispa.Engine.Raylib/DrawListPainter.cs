@@ -18,7 +18,7 @@ internal sealed partial class DrawListPainter
     private readonly Stack<RectF> _clips = new();
     private Vector2[] _buffer = new Vector2[256];
     private RColor[] _colors = new RColor[256];
-    private bool _additive;
+    private Blend _blend;
 
     public DrawListPainter(RaylibFont font, SoftTextures soft, Func<string, RaylibImageRenderer.Entry?> images)
     {
@@ -35,48 +35,11 @@ internal sealed partial class DrawListPainter
         Rlgl.DisableBackfaceCulling();
         ForgetColor();
         var commands = list.Commands;
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = 0; i < commands.Count;)
         {
-            var c = commands[i];
-            SetAdditive(c.Kind == DrawCommandKind.Glow);
-            switch (c.Kind)
-            {
-                case DrawCommandKind.Polygon:
-                    Polygon(list.PointsOf(c), c, map);
-                    break;
-                case DrawCommandKind.Polyline:
-                    Polyline(list.PointsOf(c), c.Closed, Math.Max(1f, map.Length(c.Width)), c.Color.ToRaylib(), map);
-                    break;
-                case DrawCommandKind.Circle:
-                    Disc(map.Map(c.Center), map.Length(c.Radius), c.Color.ToRaylib(), c.Color2.ToRaylib());
-                    break;
-                case DrawCommandKind.Ring:
-                    Ring(map.Map(c.Center), map.Length(c.Radius), Math.Max(1f, map.Length(c.Width)), c.Color.ToRaylib());
-                    break;
-                case DrawCommandKind.RoundedRect:
-                    RoundedRect(map.MapRect(c.Rect), map.Length(c.Radius), c.Color.ToRaylib(), c.Color2.ToRaylib());
-                    break;
-                case DrawCommandKind.RoundedRectOutline:
-                    RoundedRectOutline(map.MapRect(c.Rect), map.Length(c.Radius), Math.Max(1f, map.Length(c.Width)), c.Color.ToRaylib());
-                    break;
-                case DrawCommandKind.Text:
-                    Text(c, map);
-                    break;
-                case DrawCommandKind.Image:
-                    Image(c, map);
-                    break;
-                case DrawCommandKind.Glow:
-                    i = GlowRun(commands, i, map) - 1;
-                    break;
-                case DrawCommandKind.PushClip:
-                    PushClip(map.MapRect(c.Rect));
-                    break;
-                case DrawCommandKind.PopClip:
-                    PopClip();
-                    break;
-            }
+            i = PaintOne(list, commands, i, map);
         }
-        SetAdditive(false);
+        SetBlend(Blend.Alpha);
         while (_clips.Count > 0)
         {
             PopClip();
@@ -85,23 +48,83 @@ internal sealed partial class DrawListPainter
         LastCount = commands.Count;
     }
 
-    private void SetAdditive(bool on)
+    /// <summary>Paints command <paramref name="i"/> of <paramref name="list"/>; returns the index of the next one to paint.</summary>
+    private int PaintOne(DrawList list, IReadOnlyList<DrawCommand> commands, int i, PixelMapping map)
     {
-        if (on == _additive)
+        var c = commands[i];
+        SetBlend(c.Kind == DrawCommandKind.Glow ? Blend.Additive : c.Kind == DrawCommandKind.Sprite ? _blend : Blend.Alpha);
+        switch (c.Kind)
+        {
+            case DrawCommandKind.Polygon:
+                Polygon(list.PointsOf(c), c, map);
+                break;
+            case DrawCommandKind.Polyline:
+                Polyline(list.PointsOf(c), c.Closed, Math.Max(1f, map.Length(c.Width)), c.Color.ToRaylib(), map);
+                break;
+            case DrawCommandKind.Circle:
+                Disc(map.Map(c.Center), map.Length(c.Radius), c.Color.ToRaylib(), c.Color2.ToRaylib());
+                break;
+            case DrawCommandKind.Ring:
+                Ring(map.Map(c.Center), map.Length(c.Radius), Math.Max(1f, map.Length(c.Width)), c.Color.ToRaylib());
+                break;
+            case DrawCommandKind.RoundedRect:
+                RoundedRect(map.MapRect(c.Rect), map.Length(c.Radius), c.Color.ToRaylib(), c.Color2.ToRaylib());
+                break;
+            case DrawCommandKind.RoundedRectOutline:
+                RoundedRectOutline(map.MapRect(c.Rect), map.Length(c.Radius), Math.Max(1f, map.Length(c.Width)), c.Color.ToRaylib());
+                break;
+            case DrawCommandKind.Text:
+                Text(c, map);
+                break;
+            case DrawCommandKind.Image:
+                Image(c, map);
+                break;
+            case DrawCommandKind.Glow:
+                return GlowRun(commands, i, map);
+            case DrawCommandKind.PushClip:
+                PushClip(map.MapRect(c.Rect));
+                break;
+            case DrawCommandKind.PopClip:
+                PopClip();
+                break;
+            case DrawCommandKind.Sprite:
+                SpriteCommand(c, map);
+                break;
+        }
+        return i + 1;
+    }
+
+    private enum Blend
+    {
+        Alpha,
+        Additive,
+        /// <summary>Colours already multiplied by their alpha: the cached sprite pictures.</summary>
+        Premultiplied,
+    }
+
+    private void SetBlend(Blend blend)
+    {
+        if (blend == _blend)
         {
             return;
         }
-        _additive = on;
+        _blend = blend;
         ForgetColor();
-        if (on)
+        switch (blend)
         {
-            RL.BeginBlendMode(BlendMode.Additive);
-        }
-        else
-        {
-            RL.EndBlendMode();
+            case Blend.Additive:
+                RL.BeginBlendMode(BlendMode.Additive);
+                break;
+            case Blend.Premultiplied:
+                RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+                break;
+            default:
+                RL.EndBlendMode();
+                break;
         }
     }
+
+    private void SetAdditive(bool on) => SetBlend(on ? Blend.Additive : Blend.Alpha);
 
     private void Text(in DrawCommand c, PixelMapping map)
     {

@@ -25,6 +25,9 @@ public sealed record WindowOptions
     private static bool LooksLikeSoftwareGl() =>
         OperatingSystem.IsLinux() && (!Directory.Exists("/dev/dri") || Directory.GetFiles("/dev/dri", "renderD*").Length == 0);
 
+    /// <summary>Draw sprites from pictures painted once per size instead of from their shapes every frame.</summary>
+    public bool CacheSprites { get; init; } = true;
+
     /// <summary>The font file; null for the one shipped beside the backend.</summary>
     public string? FontPath { get; init; }
 }

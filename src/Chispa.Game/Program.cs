@@ -6,6 +6,9 @@ namespace Chispa.Game;
 
 public static class Program
 {
+    /// <summary>Set to "1" to draw every sprite from its shapes every frame instead of from cached pictures.</summary>
+    public const string VectorSpritesVariable = "CHISPA_VECTOR_SPRITES";
+
     public static int Main(string[] args)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -47,7 +50,12 @@ public static class Program
             return 3;
         }
         // Screenshots are for looking at: smooth edges even where multisampling is slow.
-        using var window = new DesktopWindow(world, new WindowOptions { Antialias = options.Screenshot is not null ? true : null });
+        using var window = new DesktopWindow(world, new WindowOptions
+        {
+            Antialias = options.Screenshot is not null ? true : null,
+            // For comparing the cached sprite pictures with their shapes drawn every frame.
+            CacheSprites = Environment.GetEnvironmentVariable(VectorSpritesVariable) != "1",
+        });
         world.Scenes.LoadNow(scene);
         if (options.Clicks.Count > 0)
         {

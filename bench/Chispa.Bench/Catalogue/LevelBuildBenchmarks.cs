@@ -8,6 +8,7 @@ namespace Chispa.Bench.Catalogue;
 /// frame in which every behaviour starts (and the physics builds its bodies), then removes it.
 /// </summary>
 [MemoryDiagnoser]
+[Bar(5000)]
 public class LevelBuildBenchmarks
 {
     private HeaviestLevel _level = null!;

@@ -15,6 +15,7 @@ namespace Chispa.Bench.Fire;
 /// difference is what fire costs on top of the physics.
 /// </summary>
 [MemoryDiagnoser]
+[Bar(1000)]
 public class BurningLevelBenchmark
 {
     private const int Planks = 145;

@@ -11,11 +11,13 @@ using CatalogueOf = Chispa.Game.Content.Catalogue.Catalogue;
 namespace Chispa.Bench.Gadgets;
 
 /// <summary>
-/// One 0.02 s frame of a level full of gadgets, built from the catalogue as a test play builds it: the
-/// showcase (31 objects, every gadget), or the heaviest legal crowd of them (120 ordinary objects: walking
-/// creatures, gears with stuck crates, springs, guns firing at a balloon, holes; and 25 part units of ropes).
+/// A 0.02 s frame over the first 6 s of a level full of gadgets, built fresh from the catalogue for every
+/// measurement as a test play builds it: the showcase (31 objects, every gadget), or the heaviest legal
+/// crowd of them (120 ordinary objects: walking creatures, gears with stuck crates, springs, guns firing at
+/// a balloon, holes; and 25 part units of ropes). The bar is 1 ms a frame.
 /// </summary>
 [MemoryDiagnoser]
+[Bar(1000)]
 public class GadgetLevelBenchmark
 {
     private HeadlessHost _host = null!;
@@ -23,7 +25,9 @@ public class GadgetLevelBenchmark
     [Params("showcase", "crowd")]
     public string Level { get; set; } = "showcase";
 
-    [GlobalSetup]
+    private const int Frames = 300;
+
+    [IterationSetup]
     public void Setup()
     {
         _host = new HeadlessHost(new GameWorldOptions { HttpTransport = new FakeHttpTransport() });
@@ -43,7 +47,6 @@ public class GadgetLevelBenchmark
         {
             handler.CreaObjeto(name, new Vector3(at, 0), editor: false, rotado: rotated, botonCrear: false);
         }
-        _host.Step(50);
     }
 
     private static IEnumerable<(string, Vector2, bool)> Showcase() =>
@@ -86,9 +89,9 @@ public class GadgetLevelBenchmark
         yield return ("Rope2", new Vector2(13, 1.2f), false);
     }
 
-    [Benchmark]
-    public void Frame() => _host.Step();
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void Frame() => _host.Step(Frames);
 
-    [GlobalCleanup]
+    [IterationCleanup]
     public void Cleanup() => _host.Dispose();
 }

@@ -5,6 +5,7 @@ namespace Chispa.Bench.Protocol;
 
 /// <summary>Writing and reading the heaviest legal level (145 objects) in each of its three texts.</summary>
 [MemoryDiagnoser]
+[Bar(50)]
 public class LevelTextBenchmarks
 {
     private static readonly string[] Names = ["tabla2", "tabla4", "globo", "Rope4", "Mina", "BarrilTiempo", "kewo", "Salida"];

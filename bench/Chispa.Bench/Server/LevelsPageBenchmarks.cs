@@ -9,6 +9,7 @@ namespace Chispa.Bench.Server;
 /// the page buttons, and the reply text, against a bare database round trip.
 /// </summary>
 [MemoryDiagnoser]
+[Bar(5000)]
 public class LevelsPageBenchmarks
 {
     private const int Levels = 100_000;

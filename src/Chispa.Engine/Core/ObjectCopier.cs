@@ -62,6 +62,9 @@ internal static class ObjectCopier
         return copy;
     }
 
+    /// <summary>Compiles the copy routine of <paramref name="type"/> now, so its first copy does not.</summary>
+    public static void Prepare(Type type) => CopierCache.GetOrAdd(type, CompileCopier);
+
     private static void CopyFields(Component source, Component target, Dictionary<object, object> map) =>
         CopierCache.GetOrAdd(source.GetType(), CompileCopier)(source, target, map);
 

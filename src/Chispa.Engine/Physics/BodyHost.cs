@@ -31,7 +31,26 @@ internal sealed class BodyHost
     /// <summary>The transform is turned half a turn about x (or y): keep that when writing back.</summary>
     public bool Flipped { get; set; }
 
-    public bool MassDirty { get; set; }
+    public bool MassDirty
+    {
+        get => _massDirty;
+        set
+        {
+            _massDirty = value;
+            // Fixtures changed with the mass: measure the shapes again before the next sweep choice.
+            ShapeExtentDirty |= value;
+        }
+    }
+
+    private bool _massDirty;
+
+    /// <summary>The thinnest solid shape's width, metres; 0 when the body has only triggers. Valid while <see cref="ShapeExtentDirty"/> is false.</summary>
+    public float Thickness { get; set; }
+
+    /// <summary>The farthest solid shape point from the body's origin, metres.</summary>
+    public float Reach { get; set; }
+
+    public bool ShapeExtentDirty { get; set; } = true;
 
     /// <summary>The pose last written to (or read from) the transform; an awake body that has not moved writes nothing.</summary>
     public System.Numerics.Vector2 LastPosition { get; set; }

@@ -13,6 +13,7 @@ public sealed partial class Physics2DWorld
     {
         Sync();
         ApplyScaledGravity();
+        ChooseSweptBodies(dt);
         _world.Step(dt);
         WriteBack();
         CollectContacts();

@@ -129,6 +129,7 @@ public sealed partial class Physics2DWorld
     {
         ReadPose(c.Transform, out var position, out var angle, out var flipped);
         var body = _world.CreateBody(position.ToAether(), angle, BodyType.Static);
+        body.IgnoreCCD = true; // moving bodies sweep themselves against it when they are fast
         c.OwnsHost = true;
         return new BodyHost(body, c.Transform, null) { Flipped = flipped, SyncedChangeCount = c.Transform.ChangeCount };
     }

@@ -25,4 +25,8 @@ public struct DrawCommand
     public Vector2 GradientTo;
     /// <summary>For a gradient polygon: radial from GradientFrom, reaching Color2 at the distance to GradientTo; else linear.</summary>
     public bool GradientRadial;
+    /// <summary>For a sprite: the sprite drawn.</summary>
+    public Sprite? Source;
+    /// <summary>For a sprite: local units to world units.</summary>
+    public Matrix3x2 Transform;
 }

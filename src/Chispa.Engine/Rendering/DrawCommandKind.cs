@@ -30,4 +30,10 @@ public enum DrawCommandKind
     /// <summary>Limits later commands to Rect until the matching PopClip.</summary>
     PushClip,
     PopClip,
+    /// <summary>
+    /// A whole <see cref="Sprite"/> (Source) drawn with Transform and tint Color; Rect is its world box.
+    /// Only in lists that keep sprites whole (<see cref="DrawList.KeepSprites"/>): the backend may draw a
+    /// cached picture of it, or its shapes as <see cref="Sprite.Emit"/> writes them.
+    /// </summary>
+    Sprite,
 }

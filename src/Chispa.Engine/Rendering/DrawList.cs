@@ -18,6 +18,16 @@ public sealed class DrawList
     public ReadOnlySpan<Vector2> PointsOf(in DrawCommand command) =>
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points).Slice(command.PointStart, command.PointCount);
 
+    /// <summary>
+    /// Sprites go into this list whole, as one <see cref="DrawCommandKind.Sprite"/> command, for a backend
+    /// that draws cached pictures of them; otherwise (the default) as their shapes.
+    /// </summary>
+    public bool KeepSprites { get; set; }
+
+    /// <summary>A whole sprite; <paramref name="worldBounds"/> is its box after <paramref name="transform"/>.</summary>
+    public void AddSprite(Sprite sprite, in Matrix3x2 transform, Color tint, RectF worldBounds) =>
+        _commands.Add(new DrawCommand { Kind = DrawCommandKind.Sprite, Source = sprite, Transform = transform, Color = tint, Rect = worldBounds });
+
     public void Clear()
     {
         _commands.Clear();
@@ -151,7 +161,7 @@ public sealed class DrawList
             case DrawCommandKind.Circle or DrawCommandKind.Ring or DrawCommandKind.Glow:
                 var r = new Vector2(c.Radius + c.Width / 2);
                 return Overlaps(c.Center - r, c.Center + r, view);
-            case DrawCommandKind.RoundedRect or DrawCommandKind.RoundedRectOutline or DrawCommandKind.Image:
+            case DrawCommandKind.RoundedRect or DrawCommandKind.RoundedRectOutline or DrawCommandKind.Image or DrawCommandKind.Sprite:
                 var w = new Vector2(c.Width / 2);
                 return Overlaps(c.Rect.Min - w, c.Rect.Max + w, view);
             default:
@@ -184,7 +194,7 @@ public sealed class DrawList
                     min = Vector2.Min(min, c.Center - r);
                     max = Vector2.Max(max, c.Center + r);
                     break;
-                case DrawCommandKind.RoundedRect or DrawCommandKind.RoundedRectOutline or DrawCommandKind.Text or DrawCommandKind.Image:
+                case DrawCommandKind.RoundedRect or DrawCommandKind.RoundedRectOutline or DrawCommandKind.Text or DrawCommandKind.Image or DrawCommandKind.Sprite:
                     min = Vector2.Min(min, c.Rect.Min);
                     max = Vector2.Max(max, c.Rect.Max);
                     break;

@@ -45,6 +45,15 @@ public sealed class SpriteRenderer : Renderer
         {
             return;
         }
+        if (list.KeepSprites && WorldBounds is { } bounds)
+        {
+            // Outlines reach a little past the shapes' own box.
+            list.AddSprite(Sprite, DrawTransform, Color, bounds.Inflate(OutlineMargin));
+            return;
+        }
         Sprite.Emit(list, DrawTransform, Color);
     }
+
+    /// <summary>How far outlines may reach past a sprite's shapes, world units.</summary>
+    private const float OutlineMargin = 0.1f;
 }

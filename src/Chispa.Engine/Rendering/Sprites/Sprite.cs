@@ -24,10 +24,14 @@ public sealed class Sprite
     /// <summary>The local box covered by all shapes; empty for an empty sprite.</summary>
     public RectF Bounds => _bounds ??= ComputeBounds();
 
+    /// <summary>Counts the changes of the shape list, so a cached picture of the sprite knows when it is stale.</summary>
+    public int Version { get; private set; }
+
     public Sprite Add(SpriteShape shape)
     {
         _shapes.Add(shape);
         _bounds = null;
+        Version++;
         return this;
     }
 

@@ -18,6 +18,8 @@ public static class GameStartup
     internal static void Prepare(GameWorld world, LaunchOptions options, GameSettings settings)
     {
         SoundLibrary.RegisterAll(world.Resources);
+        // The first level build would otherwise compile every component's copy routine on the game thread.
+        _ = CopyPreparation.PrepareInBackground(typeof(GameStartup).Assembly);
         SceneRegistry.RegisterAll(world);
         RegisterCheckScenes(world.Scenes);
         foreach (var link in options.IgnoredLinks)
