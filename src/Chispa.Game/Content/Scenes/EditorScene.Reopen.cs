@@ -6,7 +6,7 @@ namespace Chispa.Game.Content.Scenes;
 
 public static partial class EditorScene
 {
-    public const string ReopenErrorPanel = "errorLoadingLevels";
+    public const string ReopenErrorPanel = LevelErrorPanelKit.ErrorPanel;
 
     /// <summary>
     /// The level player in the editor: when the scene opens on a served level (<c>customLevelId</c> not 0)
@@ -25,20 +25,12 @@ public static partial class EditorScene
         player.levelNameInput = menus.levelName;
 
         var root = SceneKit.Canvas(world, "ReopenDialogs", sortOrder: 20).Transform;
-        player.contenedorLoadingPlayCustom = LoadingPanelKit.Full(root, "contenedorLoadingPlayCustom", "Loading level…");
-        var (panel, backdrop) = SceneKit.Dialog(root, ReopenErrorPanel, "chapaErrorLoading", new Vector2(560, 330));
-        player.errorLoadingLevels = panel.GameObject;
-        player.chapaErrorLoading = backdrop.GameObject;
-        SceneKit.Heading(panel, "The level did not load");
-        var text = UIBuilder.Text(panel.Transform, "errorLoadingText", "", new Vector2(0, -130), new Vector2(-70, 90), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
-        text.Color = Theme.TextMuted;
-        player.errorLoadingText = text.GameObject;
-        player.retryLoadingBut = UIBuilder.Button(panel.Transform, "retryLevelBut", "Retry", new Vector2(-120, 34), new Vector2(210, Theme.ControlHeight), player.ReintentaNivel, ButtonStyle.Primary, UIAnchor.Bottom).GameObject;
-        var close = UIBuilder.Button(panel.Transform, "errorCloseBut", "Edit a new level", new Vector2(120, 34), new Vector2(210, Theme.ControlHeight), () =>
+        // A reopen that fails leaves the empty editor to work in.
+        var close = LevelErrorPanelKit.Build(root, player, "errorCloseBut", "Edit a new level", () =>
         {
-            panel.GameObject.SetActive(false);
-            backdrop.GameObject.SetActive(false);
-        }, ButtonStyle.Secondary, UIAnchor.Bottom);
-        BindBack(panel.GameObject, close);
+            player.errorLoadingLevels?.SetActive(false);
+            player.chapaErrorLoading?.SetActive(false);
+        });
+        BindBack(player.errorLoadingLevels!, close);
     }
 }

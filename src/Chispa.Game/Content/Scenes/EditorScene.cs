@@ -109,7 +109,7 @@ public static partial class EditorScene
         return label;
     }
 
-    private static Panel Bar(Transform parent, string name, Vector2 position, Vector2 size, UIAnchor anchor)
+    internal static Panel Bar(Transform parent, string name, Vector2 position, Vector2 size, UIAnchor anchor)
     {
         var bar = UIBuilder.Panel(parent, name, position, size, anchor, Theme.Night.WithAlpha(0.86f));
         bar.BottomColor = Theme.Night.WithAlpha(0.94f);

@@ -12,7 +12,7 @@ public static partial class PlayScene
 
     private static void BuildBar(Canvas canvas, ControlMenus menus, PlayCustom player)
     {
-        var bar = Bar(canvas.Transform, "PlayBar", new Vector2(0, -8), new Vector2(-16, BarHeight), UIAnchor.StretchTop);
+        var bar = EditorScene.Bar(canvas.Transform, "PlayBar", new Vector2(0, -8), new Vector2(-16, BarHeight), UIAnchor.StretchTop);
         var t = bar.Transform;
         var back = UIBuilder.Button(t, BackButton, "◀  Back", new Vector2(12, 0), new Vector2(130, 46), menus.BackEnPlayCustom, ButtonStyle.Secondary, UIAnchor.Left);
         UIBuilder.Button(t, RestartButton, "Restart", new Vector2(154, 0), new Vector2(150, 46), player.RestartCustom, ButtonStyle.Gold, UIAnchor.Left);

@@ -11,18 +11,7 @@ public static partial class PlayScene
     // The loading panel, the error panel with its retry and way back, and the notice of an uploaded time.
     private static void BuildPanels(Transform root, ControlMenus menus, PlayCustom player)
     {
-        player.contenedorLoadingPlayCustom = LoadingPanelKit.Full(root, LoadingPanel, "Loading level…");
-
-        var (panel, backdrop) = SceneKit.Dialog(root, ErrorPanel, ErrorBackdrop, new Vector2(560, 330));
-        player.errorLoadingLevels = panel.GameObject;
-        player.chapaErrorLoading = backdrop.GameObject;
-        SceneKit.Heading(panel, "The level did not load");
-        var text = UIBuilder.Text(panel.Transform, ErrorText, "", new Vector2(0, -130), new Vector2(-70, 90), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
-        text.Color = Theme.TextMuted;
-        player.errorLoadingText = text.GameObject;
-        var retry = UIBuilder.Button(panel.Transform, RetryLevelButton, "Retry", new Vector2(-120, 34), new Vector2(210, Theme.ControlHeight), player.ReintentaNivel, ButtonStyle.Primary, UIAnchor.Bottom);
-        player.retryLoadingBut = retry.GameObject;
-        UIBuilder.Button(panel.Transform, ErrorBackButton, "Back", new Vector2(120, 34), new Vector2(210, Theme.ControlHeight), () => ErrorBack(menus, player), ButtonStyle.Secondary, UIAnchor.Bottom);
+        LevelErrorPanelKit.Build(root, player, ErrorBackButton, "Back", () => ErrorBack(menus, player));
 
         // One object holds the backdrop and the card, so the upload shows both at once.
         var holder = UIBuilder.Rect(root, SuccessPanel, Vector2.Zero, Vector2.Zero, UIAnchor.Stretch).GameObject;

@@ -23,11 +23,11 @@ public static partial class PlayScene
     public const string NoHintsNotice = "noHints";
     public const string TimerText = "timerText";
     public const string LevelTitle = "levelTitle";
-    public const string LoadingPanel = "contenedorLoadingPlayCustom";
-    public const string ErrorPanel = "errorLoadingLevels";
-    public const string ErrorBackdrop = "chapaErrorLoading";
-    public const string ErrorText = "errorLoadingText";
-    public const string RetryLevelButton = "retryLevelBut";
+    public const string LoadingPanel = LevelErrorPanelKit.LoadingPanel;
+    public const string ErrorPanel = LevelErrorPanelKit.ErrorPanel;
+    public const string ErrorBackdrop = LevelErrorPanelKit.ErrorBackdrop;
+    public const string ErrorText = LevelErrorPanelKit.ErrorText;
+    public const string RetryLevelButton = LevelErrorPanelKit.RetryButton;
     public const string ErrorBackButton = "errorBackBut";
     public const string HintContainer = "elementosSolucion";
 
@@ -113,14 +113,5 @@ public static partial class PlayScene
         text.Color = Theme.TextDark;
         text.Alignment = TextAlign.Center;
         return template;
-    }
-
-    private static Panel Bar(Transform parent, string name, Vector2 position, Vector2 size, UIAnchor anchor)
-    {
-        var bar = UIBuilder.Panel(parent, name, position, size, anchor, Theme.Night.WithAlpha(0.86f));
-        bar.BottomColor = Theme.Night.WithAlpha(0.94f);
-        bar.OutlineColor = Theme.NightHigh;
-        bar.OutlineWidth = 1.5f;
-        return bar;
     }
 }
