@@ -51,6 +51,10 @@ public sealed partial class PlayCustom
     /// <summary>Rebuilds the level from the stored record with the fire counter at 1; the hints and the clock go on untouched.</summary>
     public void RestartCustom()
     {
+        if (_record is null)
+        {
+            return; // nothing was built: no level to restart, and no fire to sound
+        }
         ControlMenus.cuentaFuegos = 1;
         DestroyChildren(elementos);
         DestroyChildren(elementosBurn);
