@@ -104,8 +104,10 @@ public static partial class PlayScene
     {
         var template = world.CreateTemplate("tiempoPista");
         var marker = template.AddComponent<SpriteRenderer>();
+        // Corners below half the height: a full pill comes out of the sprite pictures with a seam along its middle.
         marker.Sprite = new Sprite("hint label")
-            .Box(Vector2.Zero, new Vector2(1.5f, 0.62f), 0.31f, Fill.Vertical(Theme.Gold, Theme.GoldDeep, 0.31f, -0.31f), new Outline(Theme.TextDark.WithAlpha(0.6f), 0.04f))
+            .Box(Vector2.Zero, new Vector2(1.58f, 0.7f), 0.28f, Theme.TextDark.WithAlpha(0.55f))
+            .Box(Vector2.Zero, new Vector2(1.5f, 0.62f), 0.24f, Fill.Vertical(Theme.Gold, Theme.GoldDeep, 0.31f, -0.31f))
             .Circle(new Vector2(-0.75f, 0), 0.12f, Theme.FlameDeep);
         marker.SortingOrder = 4100;
         var text = world.CreateTemplate(PlayCustom.HintTextName, template.Transform).AddComponent<TextMesh>();
