@@ -17,6 +17,9 @@ public sealed partial class PlayCustom : Behaviour
 {
     public const string Endpoint = "custom-level.php";
     public const string CorruptMessage = ConnectionErrorMapping.ConnectionError;
+    /// <summary>Horizontal offset, UI units, of the error panel's two buttons from its middle.</summary>
+    public const float ErrorButtonOffset = 120;
+
     public const string RemovedMessage = "This level is no longer on the server: its author may have removed it.";
 
     /// <summary>Server base URL + "custom-level.php", set when the request is made.</summary>
@@ -48,6 +51,9 @@ public sealed partial class PlayCustom : Behaviour
 
     /// <summary>The error panel's retry button: hidden when a retry cannot help (a removed level).</summary>
     public GameObject? retryLoadingBut;
+
+    /// <summary>The error panel's other button, beside the retry or alone in the middle.</summary>
+    public GameObject? errorOtherBut;
 
     /// <summary>The object with the level <see cref="Editor.Timer"/>, and the object with the <see cref="Editor.Background"/>.</summary>
     public GameObject? timer;
@@ -146,6 +152,10 @@ public sealed partial class PlayCustom : Behaviour
         errorLoadingLevels?.SetActive(true);
         chapaErrorLoading?.SetActive(true);
         retryLoadingBut?.SetActive(canRetry);
+        if (errorOtherBut?.GetComponent<UIRect>() is { } other)
+        {
+            other.AnchoredPosition = new Vector2(canRetry ? ErrorButtonOffset : 0, other.AnchoredPosition.Y);
+        }
         if (errorLoadingText?.GetComponent<UIText>() is { } text)
         {
             text.Text = message;

@@ -156,6 +156,7 @@ public sealed class PlayCustomTests : IDisposable
         Assert.True(_game.Shown(PlayScene.ErrorPanel));
         Assert.Contains("no longer", _game.Text(PlayScene.ErrorText), StringComparison.Ordinal);
         Assert.False(_game.Shown(PlayScene.RetryLevelButton));
+        Assert.Equal(0, _game.Object(PlayScene.ErrorBackButton).GetComponent<UIRect>()!.AnchoredPosition.X);
         _game.Click(PlayScene.ErrorBackButton);
         Assert.Equal(SceneNames.Titulo, _game.Scene);
     }

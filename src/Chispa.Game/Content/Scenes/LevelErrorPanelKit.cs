@@ -24,7 +24,10 @@ public static class LevelErrorPanelKit
         var text = UIBuilder.Text(panel.Transform, ErrorText, "", new Vector2(0, -130), new Vector2(-70, 90), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         text.Color = Theme.TextMuted;
         player.errorLoadingText = text.GameObject;
-        player.retryLoadingBut = UIBuilder.Button(panel.Transform, RetryButton, "Retry", new Vector2(-120, 34), new Vector2(210, Theme.ControlHeight), player.ReintentaNivel, ButtonStyle.Primary, UIAnchor.Bottom).GameObject;
-        return UIBuilder.Button(panel.Transform, otherButton, otherCaption, new Vector2(120, 34), new Vector2(210, Theme.ControlHeight), other, ButtonStyle.Secondary, UIAnchor.Bottom);
+        var offset = PlayCustom.ErrorButtonOffset;
+        player.retryLoadingBut = UIBuilder.Button(panel.Transform, RetryButton, "Retry", new Vector2(-offset, 34), new Vector2(210, Theme.ControlHeight), player.ReintentaNivel, ButtonStyle.Primary, UIAnchor.Bottom).GameObject;
+        var button = UIBuilder.Button(panel.Transform, otherButton, otherCaption, new Vector2(offset, 34), new Vector2(210, Theme.ControlHeight), other, ButtonStyle.Secondary, UIAnchor.Bottom);
+        player.errorOtherBut = button.GameObject;
+        return button;
     }
 }
