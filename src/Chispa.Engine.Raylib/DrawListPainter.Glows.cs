@@ -6,10 +6,11 @@ namespace Chispa.Engine.Raylib;
 
 internal sealed partial class DrawListPainter : IDisposable
 {
-    // Large glows are smooth enough to draw at a quarter of the resolution; on a software renderer they
-    // were most of the frame's fill. Small ones (sparks, embers) stay sharp at full resolution.
+    // Glows wider than a few pixels are smooth enough to draw at a quarter of the resolution; on a software
+    // renderer they were most of the frame's fill (a thousand flame tongues of 25 fires). Small ones
+    // (sparks, embers) stay sharp at full resolution.
     private const int GlowDownscale = 4;
-    private const float LowResGlowRadius = 40f;
+    private const float LowResGlowRadius = 16f;
     // Each run of glows gets its own buffer; past this many runs the rest draw at full resolution.
     private const int MaxGlowBuffers = 8;
     private readonly List<RenderTexture2D> _glowBuffers = [];

@@ -26,7 +26,11 @@ public static class Program
         {
             return InstallDesktopEntry();
         }
-        using var world = new GameWorld(new GameWorldOptions { DataPath = options.DataDir, LogToConsole = true, LogToFile = true });
+        using var world = CreateWorld(options);
+        if (world is null)
+        {
+            return 2;
+        }
         var server = options.Server is null
             ? EmbeddedServer.Start(world.DataPath, EmbeddedServer.FindOfficialLevels(AppContext.BaseDirectory, Environment.CurrentDirectory), world.Log)
             : null;
@@ -38,6 +42,21 @@ public static class Program
         finally
         {
             server?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        }
+    }
+
+    /// <summary>The game's world over its data folder; null, with the reason on the console, when the folder cannot be made.</summary>
+    private static GameWorld? CreateWorld(LaunchOptions options)
+    {
+        try
+        {
+            return new GameWorld(new GameWorldOptions { DataPath = options.DataDir, LogToConsole = true, LogToFile = true });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Chispa cannot use its data folder: {e.Message}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return null;
         }
     }
 

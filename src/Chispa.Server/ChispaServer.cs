@@ -116,6 +116,7 @@ public static class ChispaServer
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestLineSize = MaxUrlBytes);
         builder.Services.RedactLogs();
         var app = builder.Build();
+        app.UseMiddleware<Http.RequestFailures>();
         app.MapChispaEndpoints();
         return app;
     }

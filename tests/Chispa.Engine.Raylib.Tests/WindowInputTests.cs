@@ -10,22 +10,13 @@ public sealed class WindowInputTests(VirtualDisplay display) : IDisposable
     [Fact]
     public void Left_and_right_clicks_reach_the_game_as_primary_and_secondary()
     {
-        if (display.Display is null)
-        {
-            Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
-            return;
-        }
-        if (!display.IsPrivate)
-        {
-            // A desktop's window manager would frame and place the window: only a private Xvfb gives exact positions.
-            return;
-        }
-        using var input = XTestInput.Open(display.Display);
-        Assert.NotNull(input);
         var file = Path.Combine(_folder, "input.png");
-        using var game = GameProcess.Start(display.Display, null, "--scene", "showcase", "--frames", "300", "--screenshot", file, "--data-dir", Path.Combine(_folder, "data"));
-
-        Assert.True(Tools.WaitUntil(() => input.TopWindow() is not null || game.HasExited, TimeSpan.FromMinutes(1)), "The window never opened.");
+        using var window = OpenShowcase(file);
+        if (window is null)
+        {
+            return;
+        }
+        var (input, game) = (window.Input, window.Game);
         // Clicks repeat until the game ends: the scene may still be loading when the window appears (and
         // the window may still move to its place), and a press shorter than a frame would be lost, so
         // each is held for several frames.
@@ -44,6 +35,69 @@ public sealed class WindowInputTests(VirtualDisplay display) : IDisposable
         Assert.True(CountAround(pixels, width, 900, 420, ShowcasePointer.SecondaryColor) > 300, "No mark of the right button where it was clicked.");
     }
 
+    [Fact]
+    public void A_click_and_a_key_tap_released_before_the_next_frame_still_count()
+    {
+        var file = Path.Combine(_folder, "taps.png");
+        using var window = OpenShowcase(file);
+        if (window is null)
+        {
+            return;
+        }
+        var (input, game) = (window.Input, window.Game);
+        // Press and release go out back to back with no delay, so both land between two frames.
+        const ulong escape = 0xFF1B;
+        while (!game.HasExited)
+        {
+            var (x, y) = input.TopWindow() ?? (0, 0);
+            input.MoveTo(x + 400, y + 500);
+            Pause();
+            input.Button(1, down: true);
+            input.Button(1, down: false);
+            Pause();
+            input.MoveTo(x + 1000, y + 200);
+            Pause();
+            input.Key(escape, down: true);
+            input.Key(escape, down: false);
+            Pause();
+        }
+
+        var result = game.WaitForExit(TimeSpan.FromMinutes(1));
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var pixels = Screenshots.Read(file, out var width, out _);
+        Assert.True(CountAround(pixels, width, 400, 500, ShowcasePointer.PrimaryColor) > 300, "A zero-delay click never reached the game.");
+        Assert.True(CountAround(pixels, width, 1000, 200, ShowcasePointer.BackKeyColor) > 300, "A zero-delay tap of Escape never reached the game.");
+    }
+
+    // The showcase in a window of a private Xvfb, screenshot to `file` after 300 frames; null where no such display exists.
+    private ShowcaseWindow? OpenShowcase(string file)
+    {
+        if (display.Display is null)
+        {
+            Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
+            return null;
+        }
+        if (!display.IsPrivate)
+        {
+            // A desktop's window manager would frame and place the window: only a private Xvfb gives exact positions.
+            return null;
+        }
+        var input = XTestInput.Open(display.Display);
+        Assert.NotNull(input);
+        var game = GameProcess.Start(display.Display, null, "--scene", "showcase", "--frames", "300", "--screenshot", file, "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(Tools.WaitUntil(() => input.TopWindow() is not null || game.HasExited, TimeSpan.FromMinutes(1)), "The window never opened.");
+        return new ShowcaseWindow(input, game);
+    }
+
+    private sealed record ShowcaseWindow(XTestInput Input, GameProcess Game) : IDisposable
+    {
+        public void Dispose()
+        {
+            Game.Dispose();
+            Input.Dispose();
+        }
+    }
+
     private static int CountAround((byte R, byte G, byte B)[] pixels, int width, int cx, int cy, Color color)
     {
         var n = 0;
@@ -56,6 +110,8 @@ public sealed class WindowInputTests(VirtualDisplay display) : IDisposable
         }
         return n;
     }
+
+    private static void Pause() => Thread.Sleep(80);
 
     private static void Click(XTestInput input, uint button, int x, int y)
     {

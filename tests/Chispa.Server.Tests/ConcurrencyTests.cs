@@ -76,6 +76,35 @@ public abstract class ConcurrencyTests<TFixture>(TFixture fixture) : IClassFixtu
         Assert.Equal($"ok;{best.Player.Name};{best.Seconds}", (await Server.GetAsync($"damerecord.php?levelid={id}")).Body);
     }
 
+    [ServerFact]
+    public async Task Deletions_racing_likes_and_times_on_two_instances_leave_no_rows_behind()
+    {
+        await using var second = await ServerHarness.StartAsync(fixture.Kind, Server.SharedStorage);
+        ServerHarness[] servers = [Server, second];
+        var author = await Server.NewUserAsync();
+        var players = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Server.NewUserAsync()));
+        var ids = new List<long>();
+        foreach (var _ in Enumerable.Range(0, 6))
+        {
+            ids.Add(await Server.UploadNewAsync(author));
+        }
+
+        var writes = ids.SelectMany(id => players.SelectMany((p, i) => new[]
+        {
+            (Kind: "like", Reply: servers[i % 2].SealedAsync("likes.php", p.Name, id, p.Token)),
+            (Kind: "time", Reply: servers[(i + 1) % 2].SealedAsync("subirtiempo.php", p.Name, id, 30 + i, p.Token)),
+        })).ToList();
+        var deletions = ids.Select((id, i) => servers[i % 2].SealedAsync("deletelevel.php", author.Name, id, author.Token)).ToList();
+        await Task.WhenAll(writes.Select(w => w.Reply).Concat(deletions));
+
+        Assert.All(deletions, d => Assert.Equal("ok", d.Result.Body));
+        Assert.All(writes, w => Assert.Contains(w.Reply.Result.Body, (string[])(w.Kind == "like" ? ["sumado", "removed"] : ["ok", "removed"])));
+        Assert.Equal(0, await Server.ScalarAsync("SELECT COUNT(*) FROM likes WHERE level_id NOT IN (SELECT id FROM levels)"));
+        Assert.Equal(0, await Server.ScalarAsync("SELECT COUNT(*) FROM player_times WHERE level_id NOT IN (SELECT id FROM levels)"));
+        Assert.Equal("removed", (await second.SealedAsync("subirtiempo.php", players[0].Name, ids[0], 5, players[0].Token)).Body);
+        Assert.Equal("removed", (await Server.SealedAsync("likes.php", players[0].Name, ids[0], players[0].Token)).Body);
+    }
+
     private async Task<string> LikesAsync(long id)
     {
         Assert.True(LevelRecord.TryParse((await Server.GetAsync($"custom-level.php?id={id}")).Body, out var record));

@@ -29,6 +29,71 @@ public sealed class HostingTests
         Assert.DoesNotContain("clave=", all, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task Malformed_request_lines_and_forms_leak_nothing_at_trace_level_in_any_category()
+    {
+        var logs = new CapturingLoggerProvider();
+        var verbose = new Dictionary<string, string?>
+        {
+            ["Logging:LogLevel:Default"] = "Trace",
+            ["Logging:LogLevel:Microsoft"] = "Trace",
+            ["Logging:LogLevel:Microsoft.AspNetCore"] = "Trace",
+            ["Logging:LogLevel:Microsoft.AspNetCore.Server.Kestrel"] = "Trace",
+        };
+        await using var server = await ServerHarness.StartAsync(StorageKind.Sqlite, verbose, configure: b =>
+        {
+            b.Logging.ClearProviders();
+            b.Services.AddSingleton<ILoggerProvider>(logs);
+        });
+        var sealedValue = server.Seal("victim", "Zq7Xk4 pw", 1);
+        string[] lines =
+        [
+            "GET /login.php?user=victim&clave=Zq7 Xk4&version=1.0 HTTP/1.1\r\nHost: a\r\n\r\n",
+            "GET /login.php?user=victim&clave=Zq7\u0001Xk4&version=1.0 HTTP/1.1\r\nHost: a\r\n\r\n",
+            "GET /login.php?user=victim&clave=Zq7Xk4\r\n\r\n",
+            "GET /login.php?clave=Zq7Xk4 HTTP/1.1\r\nHost: a\r\nBad Header Zq7Xk4\r\n\r\n",
+            $"GET /adduser.php?cadena={sealedValue} x HTTP/1.1\r\nHost: a\r\n\r\n",
+            "GET /password-reset?token=Zq7Xk4 HTTP/1.0\r\n\r\n",
+            Post("multipart/form-data; boundary=XX", "--XX\r\nContent-Disposition: form-data; name=\"password\"\r\npassword=Zq7Xk4\r\n\r\nZq7Xk4\r\n--XX--\r\n"),
+            Post("multipart/form-data; boundary=XX", "--XX\r\npassword Zq7Xk4 broken header\r\n\r\nZq7Xk4"),
+            Post("application/x-www-form-urlencoded", string.Join('&', Enumerable.Range(0, 1100).Select(i => $"f{i}=Zq7Xk4"))),
+        ];
+        foreach (var line in lines)
+        {
+            var status = await RawHttp.SendAsync(server.Running.BaseUrl, line);
+            Assert.StartsWith("HTTP/1.1 ", status, StringComparison.Ordinal);
+            Assert.DoesNotContain(" 500 ", status, StringComparison.Ordinal);
+        }
+
+        var all = string.Join('\n', logs.Lines);
+        Assert.Contains("Kestrel", all, StringComparison.Ordinal);
+        foreach (var secret in new[] { "Zq7", "Xk4", sealedValue[..24], "clave=" })
+        {
+            Assert.DoesNotContain(secret, all, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("multipart/form-data; boundary=XX", "--XX\r\npassword Zq7Xk4 broken header\r\n\r\nZq7Xk4")]
+    [InlineData("multipart/form-data; boundary=XX", "--XX\r\nContent-Disposition: form-data; name=\"token\"\r\n\r\nabc")]
+    [InlineData("multipart/form-data", "no boundary at all")]
+    [InlineData("application/x-www-form-urlencoded", "many")]
+    public async Task A_form_that_cannot_be_read_gets_a_400_and_no_error_log(string contentType, string body)
+    {
+        var logs = new CapturingLoggerProvider();
+        await using var server = await ServerHarness.StartAsync(StorageKind.Sqlite, configure: b => b.Services.AddSingleton<ILoggerProvider>(logs));
+        body = body == "many" ? string.Join('&', Enumerable.Range(0, 1025).Select(i => $"f{i}=x")) : body;
+        using var content = new StringContent(body);
+        content.Headers.Remove("Content-Type");
+        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        using var response = await server.Http.PostAsync("password-reset", content);
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.DoesNotContain(logs.Lines, l => l.Contains(" Error:", StringComparison.Ordinal) || l.Contains(" Critical:", StringComparison.Ordinal));
+    }
+
+    private static string Post(string contentType, string body) =>
+        $"POST /password-reset HTTP/1.1\r\nHost: a\r\nContent-Type: {contentType}\r\nContent-Length: {body.Length}\r\n\r\n{body}";
+
     [Theory]
     [InlineData("short", "IvForTests0123456789abcdefABCDEF")]
     [InlineData("K3yForTests0123456789abcdefABCD!", "IvForTests0123456789abcdefABCDEF")]

@@ -119,6 +119,27 @@ public abstract class RefusalTests<TFixture>(TFixture fixture) : IClassFixture<T
         Assert.Equal("0", (await Server.GetAsync($"levels-today.php?user={other.Name}")).Body);
     }
 
+    [ServerTheory]
+    [InlineData("['0']\n['Forest']\n[false]\n[0x5]\n[0]\n[false]\n['globo']", "##")]
+    [InlineData("['0']\n['Forest']\n[false]\n[1]\n[+1]\n[false]\n['globo']", "##")]
+    [InlineData("['0']\n['Forest']\n[false]\n['1']\n[1]\n[false]\n['globo']", "##")]
+    [InlineData("['0']\n['Forest']\n[false]\n[1e0]\n[1]\n[false]\n['globo']", "##")]
+    [InlineData("['0']\n['Forest']\n[false]\n[1]\n[1]\n[false]\n['globo']", "1*2#<script>#1*2")]
+    [InlineData("['0']\n['Forest']\n[false]\n[1]\n[1]\n[false]\n['globo']", "1*2#1:5#1*2")]
+    [InlineData("['0']\n['Forest']\n[false]\n[1]\n[1]\n[false]\n['globo']", "0x1*2#00:05#1*2")]
+    [InlineData("['0']\n['Forest']\n[false]\n[1]\n[1]\n[false]\n['globo']", "1*2#00:05# 1*2")]
+    public async Task Only_decimal_numbers_and_clock_labels_are_stored(string form, string hints)
+    {
+        var user = await Server.NewUserAsync();
+        var name = ServerHarness.UniqueName("Num ");
+        Assert.Equal("invalid", (await Server.SealedAsync("addlevel.php", name, user.Name, false, form, hints, user.Token)).Body);
+        var written = form.Replace("0x5", "5", StringComparison.Ordinal).Replace("+1", "1", StringComparison.Ordinal)
+            .Replace("'1'", "1", StringComparison.Ordinal).Replace("1e0", "1", StringComparison.Ordinal);
+        var fixedHints = hints.Replace("<script>", "00:05", StringComparison.Ordinal).Replace("1:5", "01:05", StringComparison.Ordinal)
+            .Replace("0x1", "1", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal);
+        Assert.Equal("ok", (await Server.SealedAsync("addlevel.php", name, user.Name, false, written, fixedHints, user.Token)).Body);
+    }
+
     [ServerFact]
     public async Task Overwriting_replaces_the_authors_level_in_place_and_resets_its_record()
     {

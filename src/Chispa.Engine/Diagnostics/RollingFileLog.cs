@@ -20,26 +20,52 @@ public sealed class RollingFileLog : IDisposable
 
     public string CurrentPath => Path.Combine(_folder, "chispa.log");
 
+    /// <summary>Appends the entry; a full disk or a locked file loses it, never the game.</summary>
     public void Write(LogEntry entry)
     {
         lock (_lock)
         {
-            _writer ??= Open();
-            _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTimeOffset.UtcNow:O} [{entry.Level}] #{entry.Frame} {entry.Message}"));
-            _writer.Flush();
-            if (_writer.BaseStream.Length > _maxBytes)
+            try
             {
-                _writer.Dispose();
-                _writer = null;
-                Roll();
+                _writer ??= Open();
+                _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTimeOffset.UtcNow:O} [{entry.Level}] #{entry.Frame} {entry.Message}"));
+                _writer.Flush();
+                if (_writer.BaseStream.Length > _maxBytes)
+                {
+                    _writer.Dispose();
+                    _writer = null;
+                    Roll();
+                }
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The lines that did not fit are dropped, so closing the file later has nothing left to fail on.
+                Discard();
+            }
+        }
+    }
+
+    private void Discard()
+    {
+        if (_writer is not { } writer)
+        {
+            return;
+        }
+        _writer = null;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
     private StreamWriter Open()
     {
         Directory.CreateDirectory(_folder);
-        return new StreamWriter(new FileStream(CurrentPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+        // Unbuffered below the writer, so a failed line leaves no bytes waiting to fail again on close.
+        return new StreamWriter(new FileStream(CurrentPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
     }
 
     private void Roll()
@@ -59,8 +85,15 @@ public sealed class RollingFileLog : IDisposable
     {
         lock (_lock)
         {
-            _writer?.Dispose();
-            _writer = null;
+            try
+            {
+                _writer?.Dispose();
+                _writer = null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Discard();
+            }
         }
     }
 }

@@ -4,9 +4,9 @@ namespace Chispa.Game.Community;
 
 public sealed partial class PlayCustom
 {
-    public const string HintLineName = "NuevaLineaObj";
-    public const string HintLabelName = "TiempoPista";
-    public const string HintTextName = "CartelTiempo";
+    public const string HintLineName = LineRendererPista.LineObjectName;
+    public const string HintLabelName = LineRendererPista.LabelObjectName;
+    public const string HintTextName = LineRendererPista.LabelTextName;
     public const float HintLineWidth = 0.5f;
     public const string ShowHintsCaption = "Show hints";
     public const string HideHintsCaption = "Hide hints";
@@ -16,7 +16,10 @@ public sealed partial class PlayCustom
 
     public const int MaxPuntosPorLinea = 100;
 
-    private static readonly Color HintLineColor = new(1f, 0.86f, 0.35f, 0.55f);
+    // The editor recorder's look, so a hint reads as the author drew it.
+    private static readonly Color HintLineColor = new(1f, 0.86f, 0.35f, 0.45f);
+
+    private const int HintLineOrder = 3900;
 
     /// <summary>Label positions, label texts and lines of the level's hints, hint k at index k of each.</summary>
     public List<Vector3> cartelesPistaPosi = [];
@@ -110,7 +113,7 @@ public sealed partial class PlayCustom
         line.StartWidth = HintLineWidth;
         line.EndWidth = HintLineWidth;
         line.Color = HintLineColor;
-        line.SortingOrder = 4000;
+        line.SortingOrder = HintLineOrder;
         line.PositionCount = lineasPista[k].Count;
         line.SetPositions(lineasPista[k].ToArray());
         if (tiempoPista is null)

@@ -140,7 +140,7 @@ public sealed partial class PlayCustom : Behaviour
         }
         if (!CompruebaNivel(body))
         {
-            Log.Warning("nivel corrupto: " + ControlMenus.Shorten(body));
+            Log.Warning("nivel corrupto: " + (body.Length <= 200 ? body : body[..200] + "…"));
             ShowError(CorruptMessage, canRetry: true);
             return;
         }

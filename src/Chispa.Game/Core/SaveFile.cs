@@ -41,7 +41,13 @@ internal sealed class SaveFile
         DatosAGuardar record;
         try
         {
-            if (new FileInfo(Path).Length > MaximumBytes)
+            // A pipe or a device reports no length, and opening a pipe would wait for a writer forever.
+            var length = new FileInfo(Path).Length;
+            if (length == 0)
+            {
+                throw new FormatException("The file is empty or not a regular file.");
+            }
+            if (length > MaximumBytes)
             {
                 throw new FormatException("The file is far too large for a save.");
             }

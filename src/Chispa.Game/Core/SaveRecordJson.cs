@@ -11,6 +11,7 @@ internal static class SaveRecordJson
 {
     public const string TypeName = "DatosAGuardar";
     private const string TypeKey = "$type";
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     public static byte[] Write(DatosAGuardar record)
     {
@@ -36,6 +37,11 @@ internal static class SaveRecordJson
     {
         try
         {
+            // Editors that save as "UTF-8 with BOM" put three bytes the JSON reader refuses before the text.
+            if (bytes.StartsWith(Utf8Bom))
+            {
+                bytes = bytes[Utf8Bom.Length..];
+            }
             using var doc = JsonDocument.Parse(bytes.ToArray());
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object

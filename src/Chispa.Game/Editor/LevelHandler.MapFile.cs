@@ -76,22 +76,34 @@ public sealed partial class LevelHandler
     public void LoadLevel()
     {
         EnsurePath();
-        ClearElementos();
         string? text;
         try
         {
+            // A file far beyond any level is refused before anything of the editor's level is cleared.
+            if (MapFileStore.IsTooLarge(rutaArchivo))
+            {
+                RefuseMap($"The map file is larger than {MapFileStore.MaxBytes / 1024} kB");
+                return;
+            }
             text = MapFileStore.Read(rutaArchivo);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            ClearElementos();
             Log.Error($"The map could not be read: {ex.Message}");
             return;
         }
-        if (text is null)
+        var reading = text is null ? null : MapFile.Read(text);
+        if (reading is not null && reading.Content.Objects.Count > MapFileStore.MaxObjects)
+        {
+            RefuseMap($"The map file holds {reading.Content.Objects.Count} objects, more than {MapFileStore.MaxObjects}");
+            return;
+        }
+        ClearElementos();
+        if (reading is null)
         {
             return;
         }
-        var reading = MapFile.Read(text);
         if (!reading.IsComplete)
         {
             Log.Warning($"The map file does not follow the level layout; loaded what could be read ({reading.Content.Objects.Count} objects).");
@@ -102,6 +114,13 @@ public sealed partial class LevelHandler
         {
             CreaObjeto(entry.Name, new Vector3(entry.X, entry.Y, 0), editor: true, entry.Rotated, botonCrear: false);
         }
+    }
+
+    private void RefuseMap(string reason)
+    {
+        var message = reason + "; it was not loaded. A level holds up to 120 objects.";
+        Log.Error(message);
+        AvisoMapa?.Invoke(message);
     }
 
     /// <summary>An object counts as turned when the z of its rotation quaternion is not 0.</summary>

@@ -47,4 +47,7 @@ public sealed partial class LevelHandler : Behaviour
 
     /// <summary>Raised when a catalogue button is refused for too many objects; the scene opens its warning.</summary>
     public event Action? AvisoObjetos;
+
+    /// <summary>Raised with the reason when the map file is far too large to load; the scene shows it to the author.</summary>
+    public event Action<string>? AvisoMapa;
 }

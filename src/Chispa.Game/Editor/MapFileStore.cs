@@ -10,6 +10,15 @@ public static class MapFileStore
 {
     public const string FileName = "/map.json";
 
+    /// <summary>
+    /// Far above any legal level (120 objects and 25 part units make some 20 kB): a file beyond either cap is
+    /// refused, since building it would freeze the editor for minutes.
+    /// </summary>
+    public const long MaxBytes = 1024 * 1024;
+
+    /// <inheritdoc cref="MaxBytes"/>
+    public const int MaxObjects = 2000;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The map file's path: the data directory followed by "/map.json".</summary>
@@ -35,6 +44,9 @@ public static class MapFileStore
             throw;
         }
     }
+
+    /// <summary>True when the file at <paramref name="path"/> is larger than <see cref="MaxBytes"/>.</summary>
+    public static bool IsTooLarge(string path) => File.Exists(path) && new FileInfo(path).Length > MaxBytes;
 
     /// <summary>The file's text, or null when there is no file.</summary>
     public static string? Read(string path) => File.Exists(path) ? File.ReadAllText(path, Utf8NoBom) : null;

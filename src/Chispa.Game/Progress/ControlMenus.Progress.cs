@@ -121,7 +121,5 @@ public sealed partial class ControlMenus
         });
     }
 
-    internal static string Shorten(string text) => text.Length <= 200 ? text : string.Concat(text.AsSpan(0, 200), "…");
-
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

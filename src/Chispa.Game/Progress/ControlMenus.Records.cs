@@ -40,9 +40,7 @@ public sealed partial class ControlMenus
 
     public GameObject? retryConnectionPanel;
 
-    /// <summary>Loading panel of the time upload, its success notice and its retry notice.</summary>
-    public GameObject? contenedorLoading;
-
+    /// <summary>The time upload's success notice and retry notice; its loading panel is <c>contenedorLoading</c>, shared with the level upload.</summary>
     public GameObject? contenedorSucess;
 
     public GameObject? retryConnectionPanel2;

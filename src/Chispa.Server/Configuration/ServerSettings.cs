@@ -34,6 +34,9 @@ internal sealed class ServerSettings
 
     public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromDays(30);
 
+    /// <summary>Live sessions one account may have; a new login ends the oldest beyond this.</summary>
+    public int SessionsPerAccount { get; init; } = 10;
+
     /// <summary>Failed logins one address may make in <see cref="LoginWindow"/> before it is refused.</summary>
     public int LoginFailuresPerAddress { get; init; } = 10;
 
@@ -41,6 +44,9 @@ internal sealed class ServerSettings
 
     /// <summary>PBKDF2 rounds for new password hashes; stored with each hash, so it can be raised later.</summary>
     public int PasswordIterations { get; init; } = 210_000;
+
+    /// <summary>Slow password hashes that may run at the same time; the others wait their turn.</summary>
+    public int PasswordHashesAtOnce { get; init; } = Security.PasswordHasher.DefaultAtOnce;
 
     /// <summary>How long a "levels.php" page may be served from memory; zero turns the cache off.</summary>
     public TimeSpan ListCacheLifetime { get; init; } = TimeSpan.FromSeconds(2);
@@ -78,8 +84,10 @@ internal sealed class ServerSettings
             OfficialLevels = NullIfEmpty(section["OfficialLevels"]) is { } folder ? Path.GetFullPath(folder, contentRoot) : FindOfficialLevels(contentRoot),
             PublicUrl = NullIfEmpty(section["PublicUrl"]),
             TokenLifetime = TimeSpan.FromDays(ReadInt(section, "TokenLifetimeDays", 30, 1)),
+            SessionsPerAccount = ReadInt(section, "SessionsPerAccount", 10, 1),
             LoginFailuresPerAddress = ReadInt(section, "LoginFailuresPerAddress", 10, 1),
             PasswordIterations = ReadInt(section, "PasswordIterations", 210_000, 1),
+            PasswordHashesAtOnce = ReadInt(section, "PasswordHashesAtOnce", Security.PasswordHasher.DefaultAtOnce, 1),
             ListCacheLifetime = TimeSpan.FromSeconds(ReadInt(section, "ListCacheSeconds", 2, 0)),
             Mail = ReadMail(section.GetSection("Mail"), contentRoot),
         };

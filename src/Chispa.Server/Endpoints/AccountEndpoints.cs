@@ -14,11 +14,12 @@ internal static class AccountEndpoints
         routes.MapGet("/login.php", LoginAsync);
         routes.MapGet("/adduser.php", AddUserAsync);
         routes.MapGet("/addemail.php", AddEmailAsync);
+        routes.MapGet("/logoutall.php", LogOutEverywhereAsync);
         return routes;
     }
 
     internal static async Task<IResult> LoginAsync(
-        HttpContext context, IChispaStore store, Sessions sessions, ServerSettings settings, ServerClock clock, ListCache cache)
+        HttpContext context, IChispaStore store, Sessions sessions, ServerSettings settings, ServerClock clock, ListCache cache, PasswordHasher hasher)
     {
         var request = context.Request;
         if (!QueryValues.TryText(request, "user", out var name) || !QueryValues.TryText(request, "clave", out var password)
@@ -27,26 +28,27 @@ internal static class AccountEndpoints
             return Replies.Malformed();
         }
 
-        var address = ClientAddress.Of(context);
-        var now = clock.Now;
-        var windowStart = now - (long)settings.LoginWindow.TotalSeconds;
-        if (await store.CountLoginFailuresAsync(address, windowStart) >= settings.LoginFailuresPerAddress)
-        {
-            return Replies.Text(Replies.TooMany, StatusCodes.Status429TooManyRequests);
-        }
-
         if (!GameVersion.IsAccepted(version, settings.MinVersion))
         {
             return Replies.Text(Replies.InvalidVersion);
         }
 
-        var user = name.Length is > 0 and <= 64 ? await store.FindUserAsync(TextKeys.Key(name)) : null;
-        if (user is null || password.Length > 64 || !PasswordHasher.Verify(password, user.PasswordHash))
+        var now = clock.Now;
+        var attempt = await store.ReserveLoginAttemptAsync(
+            ClientAddress.Of(context), settings.LoginFailuresPerAddress, now, now - (long)settings.LoginWindow.TotalSeconds);
+        if (attempt is null)
         {
-            await store.RecordLoginFailureAsync(address, now, windowStart);
+            return Replies.Text(Replies.TooMany, StatusCodes.Status429TooManyRequests);
+        }
+
+        // A failed check leaves the reserved attempt standing as the failure it counts.
+        var user = name.Length is > 0 and <= 64 ? await store.FindUserAsync(TextKeys.Key(name)) : null;
+        if (user is null || password.Length > 64 || !await hasher.VerifyAsync(password, user.PasswordHash, context.RequestAborted))
+        {
             return Replies.Text(Replies.Invalid);
         }
 
+        await store.ForgetLoginAttemptAsync(attempt);
         if (user.Name != name && TextKeys.Fold(name) == user.Name && ServerValidation.IsUserName(name))
         {
             // Created through a sealed request, the name lost its accents; the login carries them.
@@ -75,8 +77,15 @@ internal static class AccountEndpoints
             return Replies.Text(Replies.Invalid);
         }
 
-        var outcome = await store.CreateUserAsync(
-            name, TextKeys.Key(name), hasher.Hash(password), ClientAddress.Of(context), settings.AccountsPerAddress, clock.DayStart, clock.Now);
+        // Every cheap refusal comes before the slow hash; the creation checks again atomically.
+        var (nameKey, address) = (TextKeys.Key(name), ClientAddress.Of(context));
+        var outcome = await store.CheckNewUserAsync(nameKey, address, settings.AccountsPerAddress, clock.DayStart);
+        if (outcome == CreateUserOutcome.Created)
+        {
+            var hash = await hasher.HashAsync(password, context.RequestAborted);
+            outcome = await store.CreateUserAsync(name, nameKey, hash, address, settings.AccountsPerAddress, clock.DayStart, clock.Now);
+        }
+
         return Replies.Text(outcome switch
         {
             CreateUserOutcome.Created => Replies.Ok,
@@ -105,5 +114,23 @@ internal static class AccountEndpoints
         }
 
         return Replies.Text(await store.SetEmailOnceAsync(user.Id, email, TextKeys.Key(email)) ? Replies.Ok : Replies.AlreadySet);
+    }
+
+    /// <summary>Ends every session of the account, the one that asks included.</summary>
+    internal static async Task<IResult> LogOutEverywhereAsync(HttpContext context, SealedValues sealedValues, IChispaStore store, Sessions sessions)
+    {
+        if (!sealedValues.TryOpen(context.Request, 2, out var values))
+        {
+            return Replies.Malformed();
+        }
+
+        var user = await sessions.AuthenticateAsync(values[0], values[1]);
+        if (user is null)
+        {
+            return Replies.Text(Replies.BadToken);
+        }
+
+        await store.EndSessionsAsync(user.Id);
+        return Replies.Text(Replies.Ok);
     }
 }

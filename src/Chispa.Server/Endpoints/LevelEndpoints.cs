@@ -36,7 +36,7 @@ internal static class LevelEndpoints
         }
 
         var official = TextKeys.Key(user.Name) == TextKeys.Key(settings.OfficialAccount);
-        if (!IsAcceptedName(name, official) || !RecordContents.TryRead(form, hints, official, out var content))
+        if (!IsAcceptedName(name, official) || !WrittenNumbers.HasDecimalPositions(form) || !RecordContents.TryRead(form, hints, official, out var content))
         {
             return Replies.Text(Replies.Invalid);
         }

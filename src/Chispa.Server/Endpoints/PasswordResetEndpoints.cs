@@ -35,7 +35,18 @@ internal static class PasswordResetEndpoints
             return Replies.Malformed();
         }
 
-        var form = await context.Request.ReadFormAsync(context.RequestAborted);
+        IFormCollection form;
+        try
+        {
+            form = await context.Request.ReadFormAsync(context.RequestAborted);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException && !context.RequestAborted.IsCancellationRequested)
+        {
+            // A broken or cut body, or too many fields; the parser's message quotes the body, so it is not logged.
+            return Page(context, "Form not valid", "<p>The form could not be read. Open the link from the mail again.</p>", 400);
+        }
+
+
         string token = form["token"].ToString(), password = form["password"].ToString(), again = form["again"].ToString();
         var user = token.Length is > 0 and <= 128 ? await store.FindPasswordResetAsync(SecretTokens.HashOf(token), clock.Now) : null;
         if (user is null)
@@ -51,7 +62,7 @@ internal static class PasswordResetEndpoints
             return Page(context, "New password", Form(user.Name, token, problem), 200);
         }
 
-        return await store.ConsumePasswordResetAsync(SecretTokens.HashOf(token), hasher.Hash(password), clock.Now)
+        return await store.ConsumePasswordResetAsync(SecretTokens.HashOf(token), await hasher.HashAsync(password, context.RequestAborted), clock.Now)
             ? Page(context, "Password changed", "<p>Your password has been changed. Log in with it in the game.</p>", 200)
             : Page(context, "Link expired", "<p>This link has been used or has expired. Ask the game for a new mail.</p>", 404);
     }

@@ -22,12 +22,13 @@ internal static class ServiceRegistration
         services.AddSingleton(new Cripto(settings.Sealing));
         services.AddSingleton<SealedValues>();
         services.AddSingleton<ListCache>();
-        services.AddSingleton(new PasswordHasher(settings.PasswordIterations));
+        services.AddSingleton<StoreHealth>();
+        services.AddSingleton(new PasswordHasher(settings.PasswordIterations, settings.PasswordHashesAtOnce));
         services.AddSingleton<Sessions>();
         services.AddSingleton<PublicAddress>();
         services.TryAddSingleton<IMailSender, SmtpMailSender>();
         services.AddSingleton<OfficialLevelSeeder>();
-        services.AddSingleton<IChispaStore>(_ => settings.Provider == StorageProvider.Postgres
+        services.TryAddSingleton<IChispaStore>(_ => settings.Provider == StorageProvider.Postgres
             ? new PostgresChispaStore(settings.ConnectionString)
             : new SqliteChispaStore(settings.ConnectionString));
         return services;

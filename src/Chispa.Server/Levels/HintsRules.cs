@@ -5,7 +5,7 @@ namespace Chispa.Server.Levels;
 
 /// <summary>
 /// Checks a hints text before it is stored: three '#'-parts with one entry per hint in each, at most 15
-/// hints, numbers that parse, and nothing that would break the level record it is served in.
+/// hints, decimal numbers, clock texts as labels, and nothing that would break the level record it is served in.
 /// </summary>
 internal static class HintsRules
 {
@@ -32,7 +32,7 @@ internal static class HintsRules
             && positions.Length == texts.Length
             && positions.Length == lines.Length
             && positions.All(IsPoint)
-            && texts.All(t => t.Length is > 0 and <= 12 && !t.Contains('@', StringComparison.Ordinal))
+            && texts.All(WrittenNumbers.IsClockText)
             && lines.All(IsLine);
     }
 
@@ -56,5 +56,5 @@ internal static class HintsRules
     }
 
     private static bool IsNumber(ReadOnlySpan<char> text) =>
-        text.Length <= 16 && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value);
+        WrittenNumbers.IsDecimal(text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value);
 }

@@ -11,7 +11,8 @@ internal sealed class Sessions(IChispaStore store, ServerClock clock, ServerSett
     {
         var token = SecretTokens.NewToken();
         var now = clock.Now;
-        await store.CreateSessionAsync(userId, SecretTokens.HashOf(token), now + (long)settings.TokenLifetime.TotalSeconds, now).ConfigureAwait(false);
+        await store.CreateSessionAsync(
+            userId, SecretTokens.HashOf(token), now + (long)settings.TokenLifetime.TotalSeconds, now, settings.SessionsPerAccount).ConfigureAwait(false);
         return token;
     }
 

@@ -11,8 +11,14 @@ internal interface IChispaStore
 
     Task<bool> PingAsync(CancellationToken cancel = default);
 
+    /// <summary>Writes one small row, to find out whether the store still takes writes.</summary>
+    Task ProbeWriteAsync(long now, CancellationToken cancel = default);
+
     // Accounts and sessions.
     Task<StoredUser?> FindUserAsync(string nameKey);
+
+    /// <summary>The cheap checks of an account creation, made before its password is hashed; Created when it may go on.</summary>
+    Task<CreateUserOutcome> CheckNewUserAsync(string nameKey, string address, int perAddressPerDay, long dayStart);
 
     Task<CreateUserOutcome> CreateUserAsync(string name, string nameKey, string passwordHash, string address, int perAddressPerDay, long dayStart, long now);
 
@@ -24,13 +30,21 @@ internal interface IChispaStore
     /// <summary>Changes how the name is shown; its key stays the same.</summary>
     Task RenameUserAsync(long userId, string name);
 
-    Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now);
+    /// <summary>Adds a session and ends the oldest ones of the account beyond <paramref name="keep"/>.</summary>
+    Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now, int keep);
+
+    /// <summary>Ends every session of the account; returns how many there were.</summary>
+    Task<int> EndSessionsAsync(long userId);
 
     Task<long?> FindSessionUserAsync(string tokenHash, long now);
 
-    Task<int> CountLoginFailuresAsync(string address, long since);
+    /// <summary>
+    /// Counts a login attempt of the address against its limit before the password is checked: an id to forget
+    /// when the login succeeds, or null when the address has used up its attempts since <paramref name="since"/>.
+    /// </summary>
+    Task<string?> ReserveLoginAttemptAsync(string address, int limit, long now, long since);
 
-    Task RecordLoginFailureAsync(string address, long now, long forgetBefore);
+    Task ForgetLoginAttemptAsync(string attempt);
 
     // E-mail and password resets.
 

@@ -17,6 +17,9 @@ internal sealed class PostgresChispaStore(string connectionString) : SqlChispaSt
     protected override Task LockAsync(DbConnection connection, DbTransaction transaction, long key) =>
         connection.ExecuteAsync("SELECT pg_advisory_xact_lock(@key)", new { key }, transaction);
 
+    // Blocks only a deletion (or a key change), never other likes and times of the same level.
+    protected override string KeepRowClause => " FOR KEY SHARE";
+
     public void Dispose() => _dataSource.Dispose();
 
     protected override IReadOnlyList<string> Migrations { get; } =
@@ -88,6 +91,21 @@ internal sealed class PostgresChispaStore(string connectionString) : SqlChispaSt
             token_hash TEXT PRIMARY KEY,
             user_id BIGINT NOT NULL,
             expires_at BIGINT NOT NULL);
+        """,
+        """
+        ALTER TABLE login_failures ADD COLUMN attempt TEXT NULL;
+        CREATE INDEX login_failures_by_attempt ON login_failures (attempt);
+        """,
+        """
+        DELETE FROM likes WHERE level_id NOT IN (SELECT id FROM levels);
+        DELETE FROM player_times WHERE level_id NOT IN (SELECT id FROM levels);
+        ALTER TABLE likes ADD CONSTRAINT likes_level FOREIGN KEY (level_id) REFERENCES levels (id) ON DELETE CASCADE;
+        ALTER TABLE player_times ADD CONSTRAINT player_times_level FOREIGN KEY (level_id) REFERENCES levels (id) ON DELETE CASCADE;
+        """,
+        """
+        CREATE TABLE health_probe (id BIGINT PRIMARY KEY, at BIGINT NOT NULL);
+        ALTER TABLE sessions ADD COLUMN issued BIGINT NOT NULL DEFAULT 0;
+        CREATE INDEX sessions_by_issue ON sessions (user_id, issued);
         """,
     ];
 }

@@ -151,10 +151,15 @@ internal abstract partial class SqlChispaStore
             return DeleteOutcome.NotAuthor;
         }
 
+        // The level row goes first: that waits for the likes and times being written, and later ones find no level.
         var ids = new { levelId, userId };
+        if (await c.ExecuteAsync("DELETE FROM levels WHERE id = @levelId", ids, t).ConfigureAwait(false) == 0)
+        {
+            return DeleteOutcome.Missing;
+        }
+
         await c.ExecuteAsync("DELETE FROM likes WHERE level_id = @levelId", ids, t).ConfigureAwait(false);
         await c.ExecuteAsync("DELETE FROM player_times WHERE level_id = @levelId", ids, t).ConfigureAwait(false);
-        await c.ExecuteAsync("DELETE FROM levels WHERE id = @levelId", ids, t).ConfigureAwait(false);
         await c.ExecuteAsync("UPDATE users SET level_count = level_count - 1 WHERE id = @userId", ids, t).ConfigureAwait(false);
         return DeleteOutcome.Deleted;
     }, LevelsLock);

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Dapper;
 
 namespace Chispa.Server.Storage;
@@ -12,6 +13,11 @@ internal abstract partial class SqlChispaStore
     public Task<LikeOutcome> ToggleLikeAsync(long userId, long levelId) => WriteAsync(async (c, t) =>
     {
         var ids = new { userId, levelId };
+        if (!await HoldLevelAsync(c, t, levelId).ConfigureAwait(false))
+        {
+            return LikeOutcome.Missing;
+        }
+
         if (await c.ExecuteAsync("DELETE FROM likes WHERE user_id = @userId AND level_id = @levelId", ids, t).ConfigureAwait(false) == 1)
         {
             await c.ExecuteAsync("UPDATE levels SET likes = likes - 1 WHERE id = @levelId", ids, t).ConfigureAwait(false);
@@ -33,7 +39,7 @@ internal abstract partial class SqlChispaStore
     public Task<bool> SubmitTimeAsync(long userId, long levelId, long seconds, long now) => WriteAsync(async (c, t) =>
     {
         var values = new { userId, levelId, seconds, now };
-        if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM levels WHERE id = @levelId", values, t).ConfigureAwait(false) == 0)
+        if (!await HoldLevelAsync(c, t, levelId).ConfigureAwait(false))
         {
             return false;
         }
@@ -54,4 +60,11 @@ internal abstract partial class SqlChispaStore
             values, t).ConfigureAwait(false);
         return true;
     });
+
+    /// <summary>
+    /// True when the level exists; it then cannot be deleted until this transaction ends, so a like or a time
+    /// written next never outlives its level.
+    /// </summary>
+    private async Task<bool> HoldLevelAsync(DbConnection c, DbTransaction t, long levelId) =>
+        await c.ExecuteScalarAsync<long?>("SELECT id FROM levels WHERE id = @levelId" + KeepRowClause, new { levelId }, t).ConfigureAwait(false) is not null;
 }

@@ -28,6 +28,12 @@ internal abstract partial class SqlChispaStore : IChispaStore
     /// <summary>The schema steps in order; step n brings the schema to version n + 1.</summary>
     protected abstract IReadOnlyList<string> Migrations { get; }
 
+    /// <summary>
+    /// Added to a SELECT of a level row so that the row cannot be deleted before the transaction ends; empty where
+    /// the transaction already holds the write lock.
+    /// </summary>
+    protected virtual string KeepRowClause => "";
+
     /// <summary>Serialises writers that use the same key until the transaction ends.</summary>
     protected abstract Task LockAsync(DbConnection connection, DbTransaction transaction, long key);
 
@@ -80,29 +86,44 @@ internal abstract partial class SqlChispaStore : IChispaStore
         return await connection.ExecuteScalarAsync<long>("SELECT 1").ConfigureAwait(false) == 1;
     }
 
+    public Task ProbeWriteAsync(long now, CancellationToken cancel = default) => WriteAsync((c, t) =>
+        c.ExecuteAsync(
+            "INSERT INTO health_probe (id, at) VALUES (1, @now) ON CONFLICT (id) DO UPDATE SET at = excluded.at",
+            new { now }, t));
+
     public Task<StoredUser?> FindUserAsync(string nameKey) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<StoredUser>(
             "SELECT id AS Id, name AS Name, password_hash AS PasswordHash, email AS Email FROM users WHERE name_key = @nameKey",
             new { nameKey }));
 
+    public Task<CreateUserOutcome> CheckNewUserAsync(string nameKey, string address, int perAddressPerDay, long dayStart) =>
+        ReadAsync(c => NewUserRefusalAsync(c, null, nameKey, address, perAddressPerDay, dayStart));
+
     public Task<CreateUserOutcome> CreateUserAsync(string name, string nameKey, string passwordHash, string address, int perAddressPerDay, long dayStart, long now) =>
         WriteAsync(async (c, t) =>
         {
-            if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM users WHERE name_key = @nameKey", new { nameKey }, t).ConfigureAwait(false) > 0)
+            var refusal = await NewUserRefusalAsync(c, t, nameKey, address, perAddressPerDay, dayStart).ConfigureAwait(false);
+            if (refusal != CreateUserOutcome.Created)
             {
-                return CreateUserOutcome.NameTaken;
-            }
-
-            var today = await c.ExecuteScalarAsync<long>(
-                "SELECT COUNT(*) FROM users WHERE created_from = @address AND created_at >= @dayStart", new { address, dayStart }, t).ConfigureAwait(false);
-            if (today >= perAddressPerDay)
-            {
-                return CreateUserOutcome.TooManyFromAddress;
+                return refusal;
             }
 
             await InsertUserAsync(c, t, name, nameKey, passwordHash, address, now).ConfigureAwait(false);
             return CreateUserOutcome.Created;
         }, AccountsLock);
+
+    /// <summary>Why the account may not be made, or <see cref="CreateUserOutcome.Created"/> when it may.</summary>
+    private static async Task<CreateUserOutcome> NewUserRefusalAsync(DbConnection c, DbTransaction? t, string nameKey, string address, int perAddressPerDay, long dayStart)
+    {
+        if (await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM users WHERE name_key = @nameKey", new { nameKey }, t).ConfigureAwait(false) > 0)
+        {
+            return CreateUserOutcome.NameTaken;
+        }
+
+        var today = await c.ExecuteScalarAsync<long>(
+            "SELECT COUNT(*) FROM users WHERE created_from = @address AND created_at >= @dayStart", new { address, dayStart }, t).ConfigureAwait(false);
+        return today >= perAddressPerDay ? CreateUserOutcome.TooManyFromAddress : CreateUserOutcome.Created;
+    }
 
     public Task<long> EnsureUserAsync(string name, string nameKey, string passwordHash, long now) =>
         WriteAsync(async (c, t) =>
@@ -124,25 +145,58 @@ internal abstract partial class SqlChispaStore : IChispaStore
     public Task RenameUserAsync(long userId, string name) => WriteAsync((c, t) =>
         c.ExecuteAsync("UPDATE users SET name = @name WHERE id = @userId", new { userId, name }, t));
 
-    public Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now) => WriteAsync(async (c, t) =>
+    public Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now, int keep) => WriteAsync(async (c, t) =>
     {
         await c.ExecuteAsync("DELETE FROM sessions WHERE expires_at <= @now", new { now }, t).ConfigureAwait(false);
-        return await c.ExecuteAsync(
-            "INSERT INTO sessions (token_hash, user_id, expires_at) VALUES (@tokenHash, @userId, @expiresAt)",
+        await c.ExecuteAsync(
+            """
+            INSERT INTO sessions (token_hash, user_id, expires_at, issued)
+            VALUES (@tokenHash, @userId, @expiresAt, (SELECT COALESCE(MAX(issued), 0) + 1 FROM sessions WHERE user_id = @userId))
+            """,
             new { tokenHash, userId, expiresAt }, t).ConfigureAwait(false);
-    });
+
+        // The oldest sessions of the account go first.
+        return await c.ExecuteAsync(
+            """
+            DELETE FROM sessions WHERE user_id = @userId AND token_hash NOT IN (
+                SELECT token_hash FROM sessions WHERE user_id = @userId ORDER BY issued DESC LIMIT @keep)
+            """,
+            new { userId, keep }, t).ConfigureAwait(false);
+    }, UserLock(userId));
+
+    public Task<int> EndSessionsAsync(long userId) => WriteAsync((c, t) =>
+        c.ExecuteAsync("DELETE FROM sessions WHERE user_id = @userId", new { userId }, t), UserLock(userId));
+
+    private static long UserLock(long userId) => (5L << 60) ^ userId;
 
     public Task<long?> FindSessionUserAsync(string tokenHash, long now) => ReadAsync(c =>
         c.ExecuteScalarAsync<long?>(
             "SELECT user_id FROM sessions WHERE token_hash = @tokenHash AND expires_at > @now", new { tokenHash, now }));
 
-    public Task<int> CountLoginFailuresAsync(string address, long since) => ReadAsync(async c =>
-        (int)await c.ExecuteScalarAsync<long>(
-            "SELECT COUNT(*) FROM login_failures WHERE address = @address AND at >= @since", new { address, since }).ConfigureAwait(false));
-
-    public Task RecordLoginFailureAsync(string address, long now, long forgetBefore) => WriteAsync(async (c, t) =>
+    // The attempt is written before the password is checked, so parallel guesses cannot all pass the count.
+    public Task<string?> ReserveLoginAttemptAsync(string address, int limit, long now, long since) => WriteAsync(async (c, t) =>
     {
-        await c.ExecuteAsync("DELETE FROM login_failures WHERE at < @forgetBefore", new { forgetBefore }, t).ConfigureAwait(false);
-        return await c.ExecuteAsync("INSERT INTO login_failures (address, at) VALUES (@address, @now)", new { address, now }, t).ConfigureAwait(false);
-    });
+        await c.ExecuteAsync("DELETE FROM login_failures WHERE at < @since", new { since }, t).ConfigureAwait(false);
+        var used = await c.ExecuteScalarAsync<long>(
+            "SELECT COUNT(*) FROM login_failures WHERE address = @address AND at >= @since", new { address, since }, t).ConfigureAwait(false);
+        if (used >= limit)
+        {
+            return null;
+        }
+
+        var attempt = Guid.NewGuid().ToString("N");
+        await c.ExecuteAsync(
+            "INSERT INTO login_failures (address, at, attempt) VALUES (@address, @now, @attempt)", new { address, now, attempt }, t).ConfigureAwait(false);
+        return attempt;
+    }, TextLock(address, 4));
+
+    public Task ForgetLoginAttemptAsync(string attempt) => WriteAsync((c, t) =>
+        c.ExecuteAsync("DELETE FROM login_failures WHERE attempt = @attempt", new { attempt }, t));
+
+    /// <summary>A lock key for one text, the same on every instance.</summary>
+    protected static long TextLock(string text, long space)
+    {
+        var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text));
+        return (BitConverter.ToInt64(hash) & 0x0FFF_FFFF_FFFF_FFFFL) ^ (space << 60);
+    }
 }

@@ -139,5 +139,14 @@ internal sealed class SqliteChispaStore : SqlChispaStore
             user_id INTEGER NOT NULL,
             expires_at INTEGER NOT NULL);
         """,
+        """
+        ALTER TABLE login_failures ADD COLUMN attempt TEXT NULL;
+        CREATE INDEX login_failures_by_attempt ON login_failures (attempt);
+        """,
+        """
+        CREATE TABLE health_probe (id BIGINT PRIMARY KEY, at BIGINT NOT NULL);
+        ALTER TABLE sessions ADD COLUMN issued BIGINT NOT NULL DEFAULT 0;
+        CREATE INDEX sessions_by_issue ON sessions (user_id, issued);
+        """,
     ];
 }

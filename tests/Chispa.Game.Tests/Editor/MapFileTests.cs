@@ -77,6 +77,26 @@ public sealed class MapFileTests
         Assert.Equal(0, f.Warnings);
     }
 
+    [Theory]
+    [InlineData(2001, 0)]
+    [InlineData(10, 1024 * 1024)]
+    public void A_map_file_far_beyond_any_level_is_refused_and_the_editor_keeps_its_level(int objects, int padding)
+    {
+        using var f = new EditorFixture("globo");
+        f.Press("globo");
+        string List(string item) => "[" + string.Join(",", Enumerable.Repeat(item, objects)) + "]";
+        File.WriteAllText(f.MapPath, $"['0']\n['Forest']\n[false]\n{List("0.0")}\n{List("0.0")}\n{List("false")}\n{List("\"globo\"")}{new string(' ', padding)}");
+        var reasons = new List<string>();
+        f.Handler.AvisoMapa += reasons.Add;
+
+        f.Handler.LoadLevel();
+        f.Host.Step();
+
+        Assert.Single(f.Placed);
+        Assert.Contains("it was not loaded", Assert.Single(reasons), StringComparison.Ordinal);
+        Assert.Contains(f.World.Log.Entries, e => e.Level == LogLevel.Error && e.Message == reasons[0]);
+    }
+
     [Fact]
     public void Without_a_map_file_loading_leaves_the_editor_empty()
     {

@@ -151,6 +151,19 @@ public sealed class ServerHarness : IAsyncDisposable
         return record.Id;
     }
 
+    /// <summary>Runs one query straight on this server's database, to look at rows no endpoint shows.</summary>
+    public async Task<long> ScalarAsync(string sql)
+    {
+        var connectionString = SharedStorage["Chispa:Storage:ConnectionString"];
+        await using System.Data.Common.DbConnection connection = SharedStorage["Chispa:Storage:Provider"] == "postgres"
+            ? new NpgsqlConnection(connectionString)
+            : new Microsoft.Data.Sqlite.SqliteConnection(connectionString);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(await command.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private static async Task AdminAsync(string connectionString, string sql)
     {
         await using var connection = new NpgsqlConnection(connectionString);

@@ -1,17 +1,42 @@
 using Chispa.Engine.UI;
 using Chispa.Game.Core;
+using Chispa.Game.Editor;
 
 namespace Chispa.Game.Content.Scenes;
 
 public static partial class EditorScene
 {
-    private static void BuildDialogs(GameWorld world, ControlMenus menus)
+    private static void BuildDialogs(GameWorld world, ControlMenus menus, LevelHandler handler)
     {
         var canvas = SceneKit.Canvas(world, "Dialogos", sortOrder: 10);
         var root = canvas.Transform;
         BuildMenu(root, menus);
         BuildWarning(root, menus);
+        handler.AvisoMapa += BuildMapWarning(root);
         BuildWinScreen(root, menus);
+        BuildUploadNotices(root, menus);
+        BindUploadControls(menus);
+    }
+
+    // Shown when the map file is far too large to load; returns the action that shows it with its reason.
+    private static Action<string> BuildMapWarning(Transform root)
+    {
+        var (panel, backdrop) = SceneKit.Dialog(root, "ventanaAvisoMapa", "chapaAvisoMapa", new Vector2(520, 320));
+        SceneKit.Heading(panel, "Map file too large");
+        var text = UIBuilder.Text(panel.Transform, "Message", "", new Vector2(0, -140), new Vector2(-70, 100), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
+        text.Color = Theme.TextMuted;
+        void Show(bool shown)
+        {
+            panel.GameObject.SetActive(shown);
+            backdrop.GameObject.SetActive(shown);
+        }
+        var ok = UIBuilder.Button(panel.Transform, "okAvisoMapaBut", "OK", new Vector2(0, 34), new Vector2(180, Theme.ControlHeight), () => Show(false), ButtonStyle.Primary, UIAnchor.Bottom);
+        BindBack(panel.GameObject, ok);
+        return message =>
+        {
+            text.Text = message;
+            Show(true);
+        };
     }
 
     private static void BuildMenu(Transform root, ControlMenus menus)
@@ -40,11 +65,11 @@ public static partial class EditorScene
 
     private static void BuildWarning(Transform root, ControlMenus menus)
     {
-        var (panel, backdrop) = SceneKit.Dialog(root, "ventanaAvisoObjetos", "chapaAvisoObjetos", new Vector2(520, 320));
+        var (panel, backdrop) = SceneKit.Dialog(root, "ventanaAvisoObjetos", "chapaAvisoObjetos", new Vector2(520, 300));
         menus.ventanaAvisoObjetos = panel.GameObject;
         menus.chapaAvisoObjetos = backdrop.GameObject;
         SceneKit.Heading(panel, "Too many objects");
-        var text = UIBuilder.Text(panel.Transform, "Message", "This level is full: it may hold 120 objects and 25 units of planks, ropes, chains and fuses. Delete something to make room.", new Vector2(0, -140), new Vector2(-70, 100), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
+        var text = UIBuilder.Text(panel.Transform, "Message", "This level is full: it may hold 120 objects and 25 units of planks, ropes, chains and fuses. Delete something to make room.", new Vector2(0, -100), new Vector2(-70, 100), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         text.Color = Theme.TextMuted;
         void Close()
         {
@@ -70,8 +95,8 @@ public static partial class EditorScene
         var sub = UIBuilder.Text(panel.Transform, "Subtitle", "Your contraption works. Share it with the world, play it again or keep building.", new Vector2(0, -82), new Vector2(-80, 54), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         sub.Color = Theme.TextMuted;
 
-        UIBuilder.Button(panel.Transform, PlayAgainButton, "play again", new Vector2(-130, 32), new Vector2(230, Theme.ControlHeight), menus.restartCurrentScene, ButtonStyle.Primary, UIAnchor.Bottom);
-        var edit = UIBuilder.Button(panel.Transform, WinEditButton, "edit", new Vector2(130, 32), new Vector2(230, Theme.ControlHeight), menus.useEditor, ButtonStyle.Secondary, UIAnchor.Bottom);
+        UIBuilder.Button(panel.Transform, PlayAgainButton, "Play again", new Vector2(-130, 32), new Vector2(230, Theme.ControlHeight), menus.restartCurrentScene, ButtonStyle.Primary, UIAnchor.Bottom);
+        var edit = UIBuilder.Button(panel.Transform, WinEditButton, "Edit", new Vector2(130, 32), new Vector2(230, Theme.ControlHeight), menus.useEditor, ButtonStyle.Secondary, UIAnchor.Bottom);
         BuildUploadControls(panel.Transform, menus);
         BindBack(screen, edit);
         screen.SetActive(false);
@@ -87,7 +112,7 @@ public static partial class EditorScene
         var upload = UIBuilder.Button(b, "uploadBut", "Upload", new Vector2(-20, 26), new Vector2(160, Theme.ControlHeight), style: ButtonStyle.Blue, anchor: UIAnchor.Right);
         var caption = UIBuilder.Text(b, "todayUpLeft", "Uploads left today:", new Vector2(20, -40), new Vector2(220, 34), Theme.CaptionSize + 2, TextAlign.Left, UIAnchor.Left);
         caption.Color = Theme.TextMuted;
-        var number = UIBuilder.Text(b, "upLeftNum", "15", new Vector2(240, -40), new Vector2(80, 34), Theme.BodySize + 2, TextAlign.Left, UIAnchor.Left);
+        var number = UIBuilder.Text(b, "upLeftNum", "15", new Vector2(196, -40), new Vector2(80, 34), Theme.BodySize + 2, TextAlign.Left, UIAnchor.Left);
         number.Color = Theme.FlameDeep;
         var login = UIBuilder.Button(b, "botonUpPre", "Log in to upload your level", Vector2.Zero, new Vector2(380, Theme.ControlHeight), style: ButtonStyle.Blue);
         menus.levelName = field.GameObject;

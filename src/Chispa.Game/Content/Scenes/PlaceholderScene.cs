@@ -18,8 +18,6 @@ public static class PlaceholderScene
     /// <summary>What a placeholder shows: its heading, the card's message, and whether it names the level to open.</summary>
     public sealed record Page(string Title, string Message, bool ShowsLevel = false);
 
-    public static readonly Page Custom = new("Community Levels", "Browse, like and play the levels other players have made. The community browser opens here soon.");
-    public static readonly Page OficialLevels = new("Official Levels", "Seventy hand-made levels in pages of ten. The official browser opens here soon.");
     public static readonly Page PlayCustom = new("Community Level", "The player for community levels arrives soon.", ShowsLevel: true);
     public static readonly Page PlayOficial = new("Official Level", "The player for official levels arrives soon.", ShowsLevel: true);
     public static readonly Page Editor = new("Level Editor", "Build your own burning contraptions, test them and share them. The editor opens here soon.");

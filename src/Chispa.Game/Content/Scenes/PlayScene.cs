@@ -1,4 +1,3 @@
-using Chispa.Engine.UI;
 using Chispa.Game.Community;
 using Chispa.Game.Content.Art;
 using Chispa.Game.Core;
@@ -92,28 +91,11 @@ public static partial class PlayScene
         var hints = world.CreateObject(HintContainer);
         hints.SetActive(false);
         player.elementosSolucion = hints;
-        player.tiempoPista = HintLabelTemplate(world);
+        // The labels look as they did while the author recorded them in the editor.
+        player.tiempoPista = EditorScene.HintLabelTemplate(world);
 
         menus.timer = world.CreateObject("Timer");
         menus.timer.AddComponent<Timer>();
         player.timer = menus.timer;
-    }
-
-    // A hint label: a gold clock badge whose child "CartelTiempo" shows the time the author's stroke began.
-    private static GameObject HintLabelTemplate(GameWorld world)
-    {
-        var template = world.CreateTemplate("tiempoPista");
-        var marker = template.AddComponent<SpriteRenderer>();
-        // Corners below half the height: a full pill comes out of the sprite pictures with a seam along its middle.
-        marker.Sprite = new Sprite("hint label")
-            .Box(Vector2.Zero, new Vector2(1.58f, 0.7f), 0.28f, Theme.TextDark.WithAlpha(0.55f))
-            .Box(Vector2.Zero, new Vector2(1.5f, 0.62f), 0.24f, Fill.Vertical(Theme.Gold, Theme.GoldDeep, 0.31f, -0.31f))
-            .Circle(new Vector2(-0.75f, 0), 0.12f, Theme.FlameDeep);
-        marker.SortingOrder = 4100;
-        var text = world.CreateTemplate(PlayCustom.HintTextName, template.Transform).AddComponent<TextMesh>();
-        text.FontSize = 0.4f;
-        text.Color = Theme.TextDark;
-        text.Alignment = TextAlign.Center;
-        return template;
     }
 }

@@ -15,8 +15,8 @@ public static partial class SceneRegistry
         var scenes = world.Scenes;
         scenes.Register(SceneNames.Intro, IntroScene.Build);
         scenes.Register(SceneNames.Titulo, TituloScene.Build);
-        scenes.Register(SceneNames.Custom, w => PlaceholderScene.Build(w, PlaceholderScene.Custom));
-        scenes.Register(SceneNames.OficialLevels, w => PlaceholderScene.Build(w, PlaceholderScene.OficialLevels));
+        scenes.Register(SceneNames.Custom, CustomLevelsScene.BuildCustom);
+        scenes.Register(SceneNames.OficialLevels, CustomLevelsScene.BuildOficial);
         scenes.Register(SceneNames.PlayCustom, PlayScene.BuildCustom);
         scenes.Register(SceneNames.PlayOficial, PlayScene.BuildOficial);
         Action<GameWorld>? editor = null;

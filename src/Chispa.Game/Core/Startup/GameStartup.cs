@@ -39,6 +39,7 @@ public static class GameStartup
         FireTestScene.Register(scenes);
         EditorTour.Register(scenes);
         GadgetShowcaseScene.Register(scenes);
+        Community.Preview.BrowserPreviewScene.Register(scenes);
     }
 
     /// <summary>The settings for a remote server at <paramref name="serverUrl"/>, the sealing pair and store page from the environment.</summary>

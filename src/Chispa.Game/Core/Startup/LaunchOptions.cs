@@ -104,6 +104,9 @@ internal sealed record LaunchOptions
                 case "--screenshot":
                     options = options with { Screenshot = value };
                     break;
+                case "--data-dir" when File.Exists(value):
+                    error = $"--data-dir needs a folder, but '{value}' is a file.";
+                    return false;
                 case "--data-dir":
                     options = options with { DataDir = value };
                     break;

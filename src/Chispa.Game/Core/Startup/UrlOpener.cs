@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Chispa.Game.Core.Startup;
 
 /// <summary>
-/// Opens web addresses in the user's browser. Only absolute http and https addresses are opened, and
-/// they go to the opener as one argument, never through a shell. Tests register their own in the
+/// Opens web addresses in the user's browser (and mailto addresses in the mail client). Only absolute
+/// http, https and mailto addresses are opened, and they go to the opener as one argument, never through a shell. Tests register their own in the
 /// world's resources.
 /// </summary>
 public class UrlOpener
@@ -17,12 +17,12 @@ public class UrlOpener
 
     public void AttachTo(GameWorld world) => world.Resources.Register(ResourcePath, this);
 
-    /// <summary>Opens <paramref name="url"/>; an address that is not http(s) or an opener that fails is logged.</summary>
+    /// <summary>Opens <paramref name="url"/>; an address that is not http(s) or mailto, or an opener that fails, is logged.</summary>
     public void Open(string url, GameLog log)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
         {
-            log.Warning($"Not opening '{url}': only http and https addresses are opened.");
+            log.Warning($"Not opening '{url}': only http, https and mailto addresses are opened.");
             return;
         }
         try

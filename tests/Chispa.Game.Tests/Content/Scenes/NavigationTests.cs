@@ -35,9 +35,9 @@ public sealed class NavigationTests : IDisposable
         _game.Click(button);
         Assert.Equal(scene, _game.Scene);
         Assert.NotNull(_game.Menus);
-        Assert.True(_game.Object(PlaceholderScene.ComingSoonName).ActiveInHierarchy);
+        Assert.NotNull(_game.Object(CustomLevelsScene.ZoneName));
 
-        _game.Click(PlaceholderScene.BackButtonName);
+        _game.Click(CustomLevelsScene.BackButton);
         Assert.Equal(SceneNames.Titulo, _game.Scene);
 
         _game.Click(button);
