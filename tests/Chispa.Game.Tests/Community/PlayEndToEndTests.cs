@@ -17,6 +17,25 @@ public sealed class PlayEndToEndTests
     public async Task A_level_uploaded_to_the_server_is_opened_won_by_pointer_and_its_record_and_the_official_marks_reach_the_server()
     {
         var data = Directory.CreateTempSubdirectory("chispa-play-e2e-").FullName;
+        try
+        {
+            await PlayAgainstServerAsync(data);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still held open is left for the temp cleaner.
+            }
+        }
+    }
+
+    private static async Task PlayAgainstServerAsync(string data)
+    {
         var official = Directory.CreateDirectory(Path.Combine(data, "official")).FullName;
         var text = UploadForm.Write(PlayFixtures.Winnable()).Split('\n');
         await File.WriteAllLinesAsync(Path.Combine(official, "1.level"), ["Caida libre", .. text]);
