@@ -54,10 +54,4 @@ public sealed partial class ControlMenus
 
     /// <summary>Asks the Game server for today's uploads; the upload side implements it and shows the controls when some are left.</summary>
     partial void OnPideSubidasHoy();
-
-    /// <summary>A community level was won.</summary>
-    public void winCustom() => Log.Info("winCustom");
-
-    /// <summary>An official level was won.</summary>
-    public void winOficial() => Log.Info("winOficial");
 }

@@ -20,7 +20,7 @@ public static partial class EditorScene
     }
 
     // A dark pill with a gold edge and the clock text on it; its text child lifts it over earlier labels.
-    private static GameObject HintLabelTemplate(GameWorld world)
+    internal static GameObject HintLabelTemplate(GameWorld world)
     {
         var template = world.CreateTemplate(LineRendererPista.LabelObjectName);
         var marker = template.AddComponent<SpriteRenderer>();

@@ -62,6 +62,7 @@ public static partial class EditorScene
         UserZoneKit.Build(world, SceneKit.Canvas(world, "userZoneCanvas", sortOrder: 20).Transform, menus);
         handler.AvisoObjetos += menus.AvisoObjetos;
         handler.ajustes = new EditorLevelSettings(menus, flame, background, editing.BlueFire);
+        AttachReopen(world, menus, editing.BlueFire);
         fit.Fit();
     }
 
@@ -111,7 +112,7 @@ public static partial class EditorScene
         return label;
     }
 
-    private static Panel Bar(Transform parent, string name, Vector2 position, Vector2 size, UIAnchor anchor)
+    internal static Panel Bar(Transform parent, string name, Vector2 position, Vector2 size, UIAnchor anchor)
     {
         var bar = UIBuilder.Panel(parent, name, position, size, anchor, Theme.Night.WithAlpha(0.86f));
         bar.BottomColor = Theme.Night.WithAlpha(0.94f);

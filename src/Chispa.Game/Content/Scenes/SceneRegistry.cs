@@ -17,8 +17,8 @@ public static partial class SceneRegistry
         scenes.Register(SceneNames.Titulo, TituloScene.Build);
         scenes.Register(SceneNames.Custom, CustomLevelsScene.BuildCustom);
         scenes.Register(SceneNames.OficialLevels, CustomLevelsScene.BuildOficial);
-        scenes.Register(SceneNames.PlayCustom, w => PlaceholderScene.Build(w, PlaceholderScene.PlayCustom));
-        scenes.Register(SceneNames.PlayOficial, w => PlaceholderScene.Build(w, PlaceholderScene.PlayOficial));
+        scenes.Register(SceneNames.PlayCustom, PlayScene.BuildCustom);
+        scenes.Register(SceneNames.PlayOficial, PlayScene.BuildOficial);
         Action<GameWorld>? editor = null;
         ProvideEditor(ref editor);
         scenes.Register(SceneNames.Editor, editor ?? (w => PlaceholderScene.Build(w, PlaceholderScene.Editor)));

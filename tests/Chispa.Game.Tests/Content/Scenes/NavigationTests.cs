@@ -110,7 +110,8 @@ public sealed class NavigationTests : IDisposable
         _game.Host.Step();
         Assert.Equal(SceneNames.PlayOficial, _game.Scene);
         Assert.Equal(8, _game.Estado.customLevelId);
-        Assert.Equal("Level 8", _game.Object("Heading").GetComponent<UIText>()!.Text);
+        _game.Host.Step();
+        Assert.Equal(8, _game.Menus.GetComponent<Chispa.Game.Community.PlayCustom>()!.nivelActual);
     }
 
     [Fact]
