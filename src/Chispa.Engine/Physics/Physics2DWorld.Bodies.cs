@@ -91,6 +91,10 @@ public sealed partial class Physics2DWorld
         {
             body.Awake = true;
         }
+        else
+        {
+            WakeOverlapping(host);
+        }
         WakeTouching(body);
     }
 

@@ -185,6 +185,10 @@ public sealed partial class Physics2DWorld
         {
             host.Body.Awake = true;
         }
+        else
+        {
+            WakeOverlapping(c);
+        }
     }
 
     private void ApplyFilter(Collider2D c)

@@ -68,6 +68,28 @@ public sealed class FirePathTests
         Assert.Contains("Tabla", torch.Triggers);
     }
 
+    [Fact]
+    public void A_mine_blast_pushes_a_winner_ball_that_has_come_to_rest()
+    {
+        using var scene = new LevelScene();
+        scene.Floor(-0.5f);
+        scene.Handler.CreaObjeto("Mina", new Vector3(0, 0.4f, 0), editor: false, rotado: false, botonCrear: false);
+        scene.Handler.CreaObjeto("BolaGanadora", new Vector3(1.5f, 0.4f, 0), editor: false, rotado: false, botonCrear: false);
+        var ball = scene.Placed[1];
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        scene.Host.StepUntil(() => body.IsSleeping, 400, "the ball rests");
+        scene.Host.StepSeconds(1.2f);
+        Assert.True(body.IsSleeping);
+        var restX = ball.Transform.Position.X;
+
+        // A crate dropped on the armed mine sets it off beside the sleeping ball.
+        scene.Handler.CreaObjeto("CajaMadera", new Vector3(0, 1.5f, 0), editor: false, rotado: false, botonCrear: false);
+        scene.Host.StepSeconds(1.5f);
+
+        Assert.DoesNotContain(scene.Placed, o => o.Name == "Mina");
+        Assert.True(ball.Transform.Position.X > restX + 0.5f, $"the ball moved from {restX} to {ball.Transform.Position.X}");
+    }
+
     private static Transform SwitchOn(Transform segment)
     {
         var area = segment.Find(CatalogueNames.Ratio)!;
