@@ -15,9 +15,8 @@ public sealed class BrowserScreenshotTests(VirtualDisplay display, ITestOutputHe
     [InlineData("custom-preview-detail", true)]
     public void The_browser_draws_its_tiles_with_miniatures(string scene, bool detail)
     {
-        if (display.Display is null)
+        if (!display.IsAvailable())
         {
-            Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
             return;
         }
         var file = Path.Combine(_folder, scene + ".png");

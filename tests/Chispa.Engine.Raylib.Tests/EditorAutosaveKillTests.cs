@@ -13,10 +13,8 @@ public sealed class EditorAutosaveKillTests(VirtualDisplay display, ITestOutputH
     [Fact]
     public void A_killed_editor_keeps_its_work_and_offers_it_on_the_next_start()
     {
-        if (display.Display is null)
+        if (!display.IsAvailable(output))
         {
-            Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
-            output.WriteLine("Skipped: no display and no Xvfb on this machine.");
             return;
         }
         var data = Path.Combine(_folder, "data");

@@ -12,10 +12,8 @@ public sealed class PlaySceneSmokeTests(VirtualDisplay display, ITestOutputHelpe
     [Fact]
     public void A_level_that_cannot_be_fetched_shows_the_error_panel_in_the_window()
     {
-        if (display.Display is null)
+        if (!display.IsAvailable(output))
         {
-            Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
-            output.WriteLine("Skipped: no display and no Xvfb on this machine.");
             return;
         }
         var file = Path.Combine(_folder, "error.png");

@@ -12,7 +12,7 @@ public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelp
     [Fact]
     public void The_showcase_screenshot_shows_the_colours_drawn()
     {
-        if (!HasDisplay())
+        if (!display.IsAvailable(output))
         {
             return;
         }
@@ -87,16 +87,6 @@ public sealed class ScreenshotSmokeTests(VirtualDisplay display, ITestOutputHelp
         Assert.Contains("Usage:", result.Errors, StringComparison.Ordinal);
     }
 
-    private bool HasDisplay()
-    {
-        if (display.Display is not null)
-        {
-            return true;
-        }
-        Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
-        output.WriteLine("Skipped: no display and no Xvfb on this machine.");
-        return false;
-    }
 
     public void Dispose()
     {

@@ -17,7 +17,7 @@ public sealed class UserZoneScreenshotTests(VirtualDisplay display, ITestOutputH
     [Fact]
     public void The_login_panel_shows_the_messages_of_an_empty_submit()
     {
-        if (!HasDisplay())
+        if (!display.IsAvailable(output))
         {
             return;
         }
@@ -35,7 +35,7 @@ public sealed class UserZoneScreenshotTests(VirtualDisplay display, ITestOutputH
     [Fact]
     public async Task A_remembered_user_is_logged_in_at_the_title_and_the_user_panel_offers_to_log_out()
     {
-        if (!HasDisplay())
+        if (!display.IsAvailable(output))
         {
             return;
         }
@@ -85,16 +85,6 @@ public sealed class UserZoneScreenshotTests(VirtualDisplay display, ITestOutputH
         Assert.True(count > least, $"Too few {what} pixels: {count}.");
     }
 
-    private bool HasDisplay()
-    {
-        if (display.Display is not null)
-        {
-            return true;
-        }
-        Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
-        output.WriteLine("Skipped: no display and no Xvfb on this machine.");
-        return false;
-    }
 
     public void Dispose()
     {

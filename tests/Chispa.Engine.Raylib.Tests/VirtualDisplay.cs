@@ -61,6 +61,21 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>CI sets this so that a missing display fails the window tests instead of skipping them.</summary>
     public static bool Required => Environment.GetEnvironmentVariable("CHISPA_REQUIRE_DISPLAY") == "1";
 
+    /// <summary>
+    /// True when window tests can run. Without a display they are skipped (said on <paramref name="output"/>),
+    /// except where CI asks for them, which fails the test.
+    /// </summary>
+    public bool IsAvailable(Xunit.Abstractions.ITestOutputHelper? output = null)
+    {
+        if (Display is not null)
+        {
+            return true;
+        }
+        Assert.False(Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
+        output?.WriteLine("Skipped: no display and no Xvfb on this machine.");
+        return false;
+    }
+
     public void Dispose()
     {
         if (_xvfb is { HasExited: false })

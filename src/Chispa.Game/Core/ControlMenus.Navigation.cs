@@ -34,22 +34,10 @@ public sealed partial class ControlMenus
     public void SalirDelJuego() => World.Quit();
 
     /// <summary>Hides <paramref name="estaVentana"/>; nothing without a panel.</summary>
-    public void Chapa(GameObject? estaVentana)
-    {
-        if (GameObject.IsAlive(estaVentana))
-        {
-            estaVentana!.SetActive(false);
-        }
-    }
+    public void Chapa(GameObject? estaVentana) => Panels.Hide(estaVentana);
 
     /// <summary>Shows <paramref name="estaVentana"/>; nothing without a panel.</summary>
-    public void AbreVentana(GameObject? estaVentana)
-    {
-        if (GameObject.IsAlive(estaVentana))
-        {
-            estaVentana!.SetActive(true);
-        }
-    }
+    public void AbreVentana(GameObject? estaVentana) => Panels.Show(estaVentana);
 
     /// <summary>Opens the settings panel; the e-mail button works and the login button reads "Change User" only while logged in.</summary>
     public void AbrirSettings()

@@ -1,4 +1,5 @@
 using Chispa.Game.Content.Scenes;
+using Chispa.Game.Core;
 
 namespace Chispa.Game.Net;
 
@@ -42,21 +43,9 @@ public sealed class ZonaUser : Behaviour
         Chapa(chapaLoginPanel);
     }
 
-    public void Chapa(GameObject? estaVentana)
-    {
-        if (GameObject.IsAlive(estaVentana))
-        {
-            estaVentana!.SetActive(false);
-        }
-    }
+    public void Chapa(GameObject? estaVentana) => Panels.Hide(estaVentana);
 
-    public void AbreVentana(GameObject? estaVentana)
-    {
-        if (GameObject.IsAlive(estaVentana))
-        {
-            estaVentana!.SetActive(true);
-        }
-    }
+    public void AbreVentana(GameObject? estaVentana) => Panels.Show(estaVentana);
 
     /// <summary>The back-or-close button: the browsers and the title go to the title; elsewhere nothing.</summary>
     public void BackOrClose()

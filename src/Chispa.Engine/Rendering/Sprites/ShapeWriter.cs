@@ -74,19 +74,29 @@ public static class ShapeWriter
             return [rect.Min, new(rect.Right, rect.Y), rect.Max, new(rect.X, rect.Bottom)];
         }
         var perCorner = Math.Clamp((int)MathF.Ceiling(r * 12), 2, 8);
-        var points = new Vector2[4 * (perCorner + 1)];
+        var points = new List<Vector2>(4 * (perCorner + 1));
         Span<Vector2> centers = [new(rect.Right - r, rect.Y + r), new(rect.Right - r, rect.Bottom - r), new(rect.X + r, rect.Bottom - r), new(rect.X + r, rect.Y + r)];
-        var n = 0;
+        // Where the corners meet (a side all rounded, as in a pill) two arcs share a point: it is kept once,
+        // since a polygon with a repeated corner can lose a sliver to the triangulation.
+        var same = 1e-4f * MathF.Max(rect.Width, rect.Height);
         for (var corner = 0; corner < 4; corner++)
         {
             var startAngle = -MathF.PI / 2 + corner * MathF.PI / 2;
             for (var i = 0; i <= perCorner; i++)
             {
                 var (s, c) = MathF.SinCos(startAngle + i * (MathF.PI / 2) / perCorner);
-                points[n++] = centers[corner] + new Vector2(c, s) * r;
+                var p = centers[corner] + new Vector2(c, s) * r;
+                if (points.Count == 0 || Vector2.Distance(points[^1], p) > same)
+                {
+                    points.Add(p);
+                }
             }
         }
-        return points;
+        if (points.Count > 1 && Vector2.Distance(points[^1], points[0]) <= same)
+        {
+            points.RemoveAt(points.Count - 1);
+        }
+        return [.. points];
     }
 
     public static RectF BoundsOf(ReadOnlySpan<Vector2> points)

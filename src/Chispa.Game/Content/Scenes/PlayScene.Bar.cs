@@ -2,7 +2,6 @@ using Chispa.Engine.UI;
 using Chispa.Game.Community;
 using Chispa.Game.Core;
 using Chispa.Game.Presentation.Overlays;
-using Timer = Chispa.Game.Editor.Timer;
 
 namespace Chispa.Game.Content.Scenes;
 
@@ -20,13 +19,7 @@ public static partial class PlayScene
         title.Color = Theme.TextLight;
         player.levelTitleText = title.GameObject;
 
-        var pill = UIBuilder.Panel(t, "Reloj", Vector2.Zero, new Vector2(150, 46), UIAnchor.Center, Theme.NightHigh, shadow: false);
-        pill.CornerRadius = 23;
-        pill.OutlineColor = Theme.Gold.WithAlpha(0.6f);
-        pill.OutlineWidth = 2;
-        var clock = UIBuilder.Text(pill.Transform, TimerText, "00:00", Vector2.Zero, Vector2.Zero, Theme.TitleSize - 4, TextAlign.Center, UIAnchor.Stretch);
-        clock.Color = Theme.Gold;
-        menus.timer!.GetComponent<Timer>()!.timerText = clock.GameObject;
+        EditorScene.ClockPill(t, menus);
 
         var hints = UIBuilder.Button(t, HintButton, PlayCustom.ShowHintsCaption, new Vector2(-12, 0), new Vector2(150, 46), player.MuestraOcultaPistas, ButtonStyle.Blue, UIAnchor.Right);
         hints.GameObject.SetActive(false);
