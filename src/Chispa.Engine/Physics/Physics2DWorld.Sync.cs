@@ -122,6 +122,10 @@ public sealed partial class Physics2DWorld
         else if (c.GameObject.Layer != c.SyncedLayer)
         {
             ApplyFilter(c);
+            if (host.Body.BodyType == BodyType.Static)
+            {
+                WakeOverlapping(c);
+            }
         }
     }
 

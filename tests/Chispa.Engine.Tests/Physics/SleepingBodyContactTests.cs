@@ -11,6 +11,7 @@ public class SleepingBodyContactTests
         ColliderEnabled,
         ObjectActivated,
         MovedOver,
+        LayerChanged,
     }
 
     [Theory]
@@ -18,6 +19,7 @@ public class SleepingBodyContactTests
     [InlineData(Arrival.ColliderEnabled)]
     [InlineData(Arrival.ObjectActivated)]
     [InlineData(Arrival.MovedOver)]
+    [InlineData(Arrival.LayerChanged)]
     public void A_static_trigger_that_appears_beside_a_sleeping_box_reports_the_enter(Arrival arrival)
     {
         using var scene = new PhysicsScene();
@@ -34,6 +36,10 @@ public class SleepingBodyContactTests
                 break;
             case Arrival.ObjectActivated:
                 blast!.SetActive(false);
+                break;
+            case Arrival.LayerChanged:
+                scene.Physics.SetLayerCollision(0, 5, false);
+                blast!.Layer = 5;
                 break;
         }
         scene.Host.StepUntil(() => rb.IsSleeping, 300, "the crate rests");
@@ -52,6 +58,9 @@ public class SleepingBodyContactTests
                 break;
             case Arrival.MovedOver:
                 blast!.Transform.Position = new Vector3(1.5f, 0.5f, 0);
+                break;
+            case Arrival.LayerChanged:
+                blast!.Layer = 0;
                 break;
         }
         var blastLog = PhysicsScene.Log(blast!);
