@@ -1,4 +1,4 @@
-using Dapper;
+using System.Data.Common;
 
 namespace Chispa.Server.Storage;
 
@@ -15,51 +15,135 @@ internal abstract partial class SqlChispaStore
         _ => throw new ArgumentOutOfRangeException(nameof(list)),
     };
 
+    private const string LevelListColumns = """
+        SELECT l.id, l.kind, l.name, l.likes, l.best_seconds, a.name, b.name, l.song, l.background, l.blue,
+               l.xs, l.ys, l.rotations, l.names
+        """;
+
     public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadAsync(async c =>
     {
-        // The page is found on the index alone, so deep pages skip index entries instead of joined rows.
         var (where, order) = Shape(query.List);
-        var page = $"SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip";
+        var search = query.List == LevelList.NameSearch;
+        if (search && await NarrowSearchAsync(c, "levels", query.Text).ConfigureAwait(false) is { } candidates)
+        {
+            where += $" AND l.id IN ({candidates})";
+        }
+
+        // The page and the count of the window after it are found on an index alone, in one statement: deep pages
+        // skip index entries instead of joined rows, and the count does not grow with the number of levels.
         var sql = $"""
-            {LevelColumns}
-            FROM ({page}) page
+            {LevelListColumns}, ({WindowCount("SELECT l.id FROM levels l", where, order)})
+            FROM (SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip) page
             JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
             ORDER BY {order}
             """;
-        var parameters = new
+        await using var command = ListCommand(c, sql, query.Text, search, query.Skip, query.Take, query.Window);
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        var rows = new List<StoredLevel>(query.Take);
+        long following = 0;
+        while (await reader.ReadAsync().ConfigureAwait(false))
         {
-            query.Text,
-            Pattern = ContainsPattern(query.Text),
-            Take = (long)query.Take,
-            Skip = (long)query.Skip,
-            Window = (long)query.Window,
-            After = (long)(query.Skip + query.Take),
-        };
-        var rows = (await c.QueryAsync<StoredLevel>(sql, parameters).ConfigureAwait(false)).AsList();
+            rows.Add(ReadListLevel(reader));
+            following = reader.GetInt64(14);
+        }
 
-        // Only a window after the page is counted, so the cost does not grow with the number of levels.
-        var following = rows.Count == 0 ? 0 : await c.ExecuteScalarAsync<long>(
-            $"SELECT COUNT(*) FROM (SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Window OFFSET @After) w",
-            parameters).ConfigureAwait(false);
         return new ListPageRows<StoredLevel>(rows, (int)following);
     });
 
     public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadAsync(async c =>
     {
-        var where = search is null ? "level_count > 0" : @"level_count > 0 AND name_key LIKE @Pattern ESCAPE '\'";
-        var parameters = new { Pattern = ContainsPattern(search ?? ""), Take = (long)take, Skip = (long)skip, Window = (long)window, After = (long)(skip + take) };
-        var rows = (await c.QueryAsync<UserSummary>(
-            $"SELECT id AS Id, name AS Name, level_count AS LevelCount FROM users WHERE {where} ORDER BY level_count DESC, name_key LIMIT @Take OFFSET @Skip",
-            parameters).ConfigureAwait(false)).AsList();
-        var following = rows.Count == 0 ? 0 : await c.ExecuteScalarAsync<long>(
-            $"SELECT COUNT(*) FROM (SELECT id FROM users WHERE {where} ORDER BY level_count DESC, name_key LIMIT @Window OFFSET @After) w",
-            parameters).ConfigureAwait(false);
+        const string Order = "u.level_count DESC, u.name_key";
+        var where = search is null ? "u.level_count > 0" : @"u.level_count > 0 AND u.name_key LIKE @Pattern ESCAPE '\'";
+        if (search is not null && await NarrowSearchAsync(c, "users", search).ConfigureAwait(false) is { } candidates)
+        {
+            where += $" AND u.id IN ({candidates})";
+        }
+
+        var sql = $"""
+            SELECT u.id, u.name, u.level_count, ({WindowCount("SELECT u.id FROM users u", where, Order)})
+            FROM users u WHERE {where} ORDER BY {Order} LIMIT @Take OFFSET @Skip
+            """;
+        await using var command = ListCommand(c, sql, search ?? "", search is not null, skip, take, window);
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        var rows = new List<UserSummary>(take);
+        long following = 0;
+        while (await reader.ReadAsync().ConfigureAwait(false))
+        {
+            rows.Add(new UserSummary { Id = reader.GetInt64(0), Name = reader.GetString(1), LevelCount = reader.GetInt64(2) });
+            following = reader.GetInt64(3);
+        }
+
         return new ListPageRows<UserSummary>(rows, (int)following);
     });
+
+    /// <summary>
+    /// A subquery of the rows of <paramref name="table"/> that may contain the text in their name key, when the
+    /// store has a name index that narrows this search well enough; null to scan in list order instead.
+    /// </summary>
+    protected virtual Task<string?> NarrowSearchAsync(DbConnection connection, string table, string text) =>
+        Task.FromResult<string?>(null);
+
+    // Only the records after the page, up to the window, are counted.
+    private static string WindowCount(string select, string where, string order) =>
+        $"SELECT COUNT(*) FROM ({select} WHERE {where} ORDER BY {order} LIMIT @Window OFFSET @After) w";
+
+    private static DbCommand ListCommand(DbConnection connection, string sql, string text, bool search, int skip, int take, int window)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        AddParameter(command, "@Text", text);
+        if (search)
+        {
+            AddParameter(command, "@Pattern", ContainsPattern(text));
+            AddParameter(command, "@Phrase", SearchPhrase(text));
+        }
+
+        AddParameter(command, "@Take", (long)take);
+        AddParameter(command, "@Skip", (long)skip);
+        AddParameter(command, "@Window", (long)window);
+        AddParameter(command, "@After", (long)(skip + take));
+        return command;
+    }
+
+    /// <summary>Adds the parameter when the command's text uses it.</summary>
+    protected static void AddParameter(DbCommand command, string name, object value)
+    {
+        if (!command.CommandText.Contains(name, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
+    }
+
+    // Read by position, in the order of LevelListColumns: no per-row name lookups.
+    private static StoredLevel ReadListLevel(DbDataReader reader) => new()
+    {
+        Id = reader.GetInt64(0),
+        Kind = reader.GetInt64(1),
+        Name = reader.GetString(2),
+        Likes = reader.GetInt64(3),
+        BestSeconds = reader.IsDBNull(4) ? null : reader.GetInt64(4),
+        Author = reader.GetString(5),
+        Holder = reader.IsDBNull(6) ? null : reader.GetString(6),
+        Song = reader.GetInt64(7),
+        Background = reader.GetString(8),
+        Blue = reader.GetString(9),
+        Xs = reader.GetString(10),
+        Ys = reader.GetString(11),
+        Rotations = reader.GetString(12),
+        Names = reader.GetString(13),
+    };
 
     /// <summary>A LIKE pattern that finds the text anywhere, with the text's own wildcards taken literally.</summary>
     internal static string ContainsPattern(string text) =>
         "%" + text.Replace(@"\", @"\\", StringComparison.Ordinal)
                   .Replace("%", @"\%", StringComparison.Ordinal)
                   .Replace("_", @"\_", StringComparison.Ordinal) + "%";
+
+    /// <summary>The text as one quoted full-text phrase, its own quotes doubled.</summary>
+    internal static string SearchPhrase(string text) => "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 }

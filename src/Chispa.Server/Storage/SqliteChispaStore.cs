@@ -148,5 +148,47 @@ internal sealed class SqliteChispaStore : SqlChispaStore
         ALTER TABLE sessions ADD COLUMN issued BIGINT NOT NULL DEFAULT 0;
         CREATE INDEX sessions_by_issue ON sessions (user_id, issued);
         """,
+        NameIndex("level_names", "levels"),
+        NameIndex("user_names", "users"),
     ];
+
+    // A search in fewer candidates than this reads them through the name index and sorts them; a more common
+    // text is found sooner by reading the list in its order.
+    private const int NarrowSearchLimit = 2_000;
+
+    protected override async Task<string?> NarrowSearchAsync(DbConnection connection, string table, string text)
+    {
+        // Trigrams cannot find one or two characters; such a search reads the list in its order.
+        if (text.Length < 3)
+        {
+            return null;
+        }
+
+        var names = table == "users" ? "user_names" : "level_names";
+        await using var probe = connection.CreateCommand();
+        probe.CommandText = $"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Phrase LIMIT @Limit)";
+        AddParameter(probe, "@Phrase", SearchPhrase(text));
+        AddParameter(probe, "@Limit", (long)NarrowSearchLimit);
+        var candidates = (long)(await probe.ExecuteScalarAsync().ConfigureAwait(false) ?? 0L);
+        return candidates < NarrowSearchLimit ? $"SELECT rowid FROM {names} WHERE {names} MATCH @Phrase" : null;
+    }
+
+    /// <summary>
+    /// A trigram index of the name keys of a table, kept by triggers: it finds the rows that may contain a text
+    /// without reading every row. Built from the rows already there.
+    /// </summary>
+    private static string NameIndex(string index, string table) => $"""
+        CREATE VIRTUAL TABLE {index} USING fts5 (name_key, content = '{table}', content_rowid = 'id', tokenize = 'trigram');
+        INSERT INTO {index} ({index}) VALUES ('rebuild');
+        CREATE TRIGGER {index}_insert AFTER INSERT ON {table} BEGIN
+            INSERT INTO {index} (rowid, name_key) VALUES (new.id, new.name_key);
+        END;
+        CREATE TRIGGER {index}_delete AFTER DELETE ON {table} BEGIN
+            INSERT INTO {index} ({index}, rowid, name_key) VALUES ('delete', old.id, old.name_key);
+        END;
+        CREATE TRIGGER {index}_update AFTER UPDATE OF name_key ON {table} BEGIN
+            INSERT INTO {index} ({index}, rowid, name_key) VALUES ('delete', old.id, old.name_key);
+            INSERT INTO {index} (rowid, name_key) VALUES (new.id, new.name_key);
+        END;
+        """;
 }
