@@ -20,25 +20,30 @@ internal abstract partial class SqlChispaStore
                l.xs, l.ys, l.rotations, l.names
         """;
 
-    public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadAsync(async c =>
+    public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadListAsync(async command =>
     {
         var (where, order) = Shape(query.List);
-        var search = query.List == LevelList.NameSearch;
-        if (search && await NarrowSearchAsync(c, "levels", query.Text).ConfigureAwait(false) is { } candidates)
+        var from = "levels l";
+        if (query.List == LevelList.NameSearch
+            && await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false) is { } candidates)
         {
-            where += $" AND l.id IN ({candidates})";
+            from = $"({candidates}) m CROSS JOIN levels l ON l.id = m.id";
         }
 
         // The page and the count of the window after it are found on an index alone, in one statement: deep pages
         // skip index entries instead of joined rows, and the count does not grow with the number of levels.
-        var sql = $"""
-            {LevelListColumns}, ({WindowCount("SELECT l.id FROM levels l", where, order)})
-            FROM (SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip) page
+        var page = ListCommand(command($"""
+            {LevelListColumns}, ({WindowCount($"SELECT l.id FROM {from}", where, order)})
+            FROM (SELECT l.id FROM {from} WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip) page
             JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
             ORDER BY {order}
-            """;
-        await using var command = ListCommand(c, sql, query.Text, search, query.Skip, query.Take, query.Window);
-        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+            """), query.Text, query.List == LevelList.NameSearch, query.Skip, query.Take, query.Window);
+        if (query.List != LevelList.NameSearch)
+        {
+            await PrepareListAsync(page).ConfigureAwait(false);
+        }
+
+        await using var reader = await page.ExecuteReaderAsync().ConfigureAwait(false);
         var rows = new List<StoredLevel>(query.Take);
         long following = 0;
         while (await reader.ReadAsync().ConfigureAwait(false))
@@ -50,21 +55,26 @@ internal abstract partial class SqlChispaStore
         return new ListPageRows<StoredLevel>(rows, (int)following);
     });
 
-    public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadAsync(async c =>
+    public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(async command =>
     {
         const string Order = "u.level_count DESC, u.name_key";
         var where = search is null ? "u.level_count > 0" : @"u.level_count > 0 AND u.name_key LIKE @Pattern ESCAPE '\'";
-        if (search is not null && await NarrowSearchAsync(c, "users", search).ConfigureAwait(false) is { } candidates)
+        var from = "users u";
+        if (search is not null && await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false) is { } candidates)
         {
-            where += $" AND u.id IN ({candidates})";
+            from = $"({candidates}) m CROSS JOIN users u ON u.id = m.id";
         }
 
-        var sql = $"""
-            SELECT u.id, u.name, u.level_count, ({WindowCount("SELECT u.id FROM users u", where, Order)})
-            FROM users u WHERE {where} ORDER BY {Order} LIMIT @Take OFFSET @Skip
-            """;
-        await using var command = ListCommand(c, sql, search ?? "", search is not null, skip, take, window);
-        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        var page = ListCommand(command($"""
+            SELECT u.id, u.name, u.level_count, ({WindowCount($"SELECT u.id FROM {from}", where, Order)})
+            FROM {from} WHERE {where} ORDER BY {Order} LIMIT @Take OFFSET @Skip
+            """), search ?? "", search is not null, skip, take, window);
+        if (search is null)
+        {
+            await PrepareListAsync(page).ConfigureAwait(false);
+        }
+
+        await using var reader = await page.ExecuteReaderAsync().ConfigureAwait(false);
         var rows = new List<UserSummary>(take);
         long following = 0;
         while (await reader.ReadAsync().ConfigureAwait(false))
@@ -77,20 +87,52 @@ internal abstract partial class SqlChispaStore
     });
 
     /// <summary>
-    /// A subquery of the rows of <paramref name="table"/> that may contain the text in their name key, when the
-    /// store has a name index that narrows this search well enough; null to scan in list order instead.
+    /// Runs one list read. <c>command</c> gives a command with the given text and no parameters, valid until the
+    /// read ends; a store may keep such commands prepared from one read to the next.
     /// </summary>
-    protected virtual Task<string?> NarrowSearchAsync(DbConnection connection, string table, string text) =>
+    protected virtual async Task<T> ReadListAsync<T>(Func<Func<string, DbCommand>, Task<T>> work)
+    {
+        await using var connection = await OpenAsync().ConfigureAwait(false);
+        var made = new List<DbCommand>(2);
+        try
+        {
+            return await work(sql =>
+            {
+                var command = connection.CreateCommand();
+                command.CommandText = sql;
+                made.Add(command);
+                return command;
+            }).ConfigureAwait(false);
+        }
+        finally
+        {
+            foreach (var command in made)
+            {
+                await command.DisposeAsync().ConfigureAwait(false);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Keeps the plan of a list statement whose best plan does not depend on its values. A search is planned
+    /// for its text every time: a rare text reads the name index, a common one the list in its order.
+    /// </summary>
+    protected virtual Task PrepareListAsync(DbCommand command) => command.PrepareAsync();
+
+    /// <summary>
+    /// A subquery of the ids (as "id") of the rows of <paramref name="table"/> that may contain the text in their
+    /// name key, when the store has a name index that narrows this search to fewer rows than reading the list in
+    /// its order up to the page would; null to read in list order.
+    /// </summary>
+    protected virtual Task<string?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip) =>
         Task.FromResult<string?>(null);
 
     // Only the records after the page, up to the window, are counted.
     private static string WindowCount(string select, string where, string order) =>
         $"SELECT COUNT(*) FROM ({select} WHERE {where} ORDER BY {order} LIMIT @Window OFFSET @After) w";
 
-    private static DbCommand ListCommand(DbConnection connection, string sql, string text, bool search, int skip, int take, int window)
+    private static DbCommand ListCommand(DbCommand command, string text, bool search, int skip, int take, int window)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
         AddParameter(command, "@Text", text);
         if (search)
         {

@@ -9,12 +9,13 @@ namespace Chispa.Server.Storage;
 /// One SQLite file in WAL mode: readers never wait for the writer, and every transaction begins IMMEDIATE,
 /// so writers queue on the busy timeout instead of failing.
 /// </summary>
-internal sealed class SqliteChispaStore : SqlChispaStore
+internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
 {
     private const int BusyTimeoutMs = 15_000;
     private static readonly object Prepared = new();
     private readonly string _connectionString;
     private readonly ConditionalWeakTable<SQLitePCL.sqlite3, object> _prepared = [];
+    private readonly SqliteListReaders _listReaders;
 
     static SqliteChispaStore()
     {
@@ -31,6 +32,7 @@ internal sealed class SqliteChispaStore : SqlChispaStore
             Pooling = true,
         };
         _connectionString = builder.ToString();
+        _listReaders = new SqliteListReaders(() => OpenAsync());
         var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
         if (!string.IsNullOrEmpty(folder) && builder.Mode != SqliteOpenMode.Memory)
         {
@@ -53,6 +55,13 @@ internal sealed class SqliteChispaStore : SqlChispaStore
 
         return connection;
     }
+
+    protected override Task<T> ReadListAsync<T>(Func<Func<string, DbCommand>, Task<T>> work) => _listReaders.ReadAsync(work);
+
+    // The list readers keep every statement prepared already.
+    protected override Task PrepareListAsync(DbCommand command) => Task.CompletedTask;
+
+    public void Dispose() => _listReaders.Dispose();
 
     // SQLite holds its write lock from BEGIN IMMEDIATE on; nothing more to take.
     protected override Task LockAsync(DbConnection connection, DbTransaction transaction, long key) => Task.CompletedTask;
@@ -152,11 +161,11 @@ internal sealed class SqliteChispaStore : SqlChispaStore
         NameIndex("user_names", "users"),
     ];
 
-    // A search in fewer candidates than this reads them through the name index and sorts them; a more common
-    // text is found sooner by reading the list in its order.
-    private const int NarrowSearchLimit = 2_000;
+    // Reading the list in its order finds a page of a text that a thousandth of the rows hold (plus the page's
+    // offset) about as fast as sorting that many candidates from the name index.
+    private const int NarrowSearchBase = 1_000;
 
-    protected override async Task<string?> NarrowSearchAsync(DbConnection connection, string table, string text)
+    protected override async Task<string?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip)
     {
         // Trigrams cannot find one or two characters; such a search reads the list in its order.
         if (text.Length < 3)
@@ -165,12 +174,12 @@ internal sealed class SqliteChispaStore : SqlChispaStore
         }
 
         var names = table == "users" ? "user_names" : "level_names";
-        await using var probe = connection.CreateCommand();
-        probe.CommandText = $"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Phrase LIMIT @Limit)";
+        var probe = command($"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Phrase LIMIT @Limit)");
+        var limit = NarrowSearchBase + (long)skip;
         AddParameter(probe, "@Phrase", SearchPhrase(text));
-        AddParameter(probe, "@Limit", (long)NarrowSearchLimit);
+        AddParameter(probe, "@Limit", limit);
         var candidates = (long)(await probe.ExecuteScalarAsync().ConfigureAwait(false) ?? 0L);
-        return candidates < NarrowSearchLimit ? $"SELECT rowid FROM {names} WHERE {names} MATCH @Phrase" : null;
+        return candidates < limit ? $"SELECT rowid AS id FROM {names} WHERE {names} MATCH @Phrase" : null;
     }
 
     /// <summary>
