@@ -22,6 +22,9 @@ public sealed class DesktopWindow : IDisposable
     private bool _screenshotWritten;
     private int _windowedWidth;
     private int _windowedHeight;
+    private readonly int _minWidth;
+    private readonly int _minHeight;
+    private (int W, int H) _grownFrom;
 
     public DesktopWindow(GameWorld world, WindowOptions? options = null)
     {
@@ -31,7 +34,9 @@ public sealed class DesktopWindow : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
-        RL.SetWindowMinSize(640, 360);
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        _minWidth = options.MinWidth;
+        _minHeight = options.MinHeight;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
 
@@ -42,6 +47,7 @@ public sealed class DesktopWindow : IDisposable
         world.WorldDraw.KeepSprites = options.CacheSprites;
         world.TextMeasurer = _font;
         world.Rendering().Images = _images;
+        MouseTaps.Install();
         world.InputSource = new RaylibInput();
         world.Input.ClipboardReader = () => RL.GetClipboardText_() ?? "";
         world.Input.ClipboardWriter = RL.SetClipboardText;
@@ -67,29 +73,44 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>
     /// Runs until the window closes or the game quits; with <paramref name="frames"/>, stops after that many
     /// frames, each advancing <paramref name="fixedDelta"/> seconds when given (repeatable screenshots).
+    /// A scene that picks its own moment (<see cref="GameWorld.ScreenshotMoment"/>) ends the run there instead.
     /// </summary>
     public void Run(int? frames = null, float? fixedDelta = null)
     {
         var stopwatch = new System.Diagnostics.Stopwatch();
-        for (var frame = 0; frames is null || frame < frames; frame++)
+        for (var frame = 0; ; frame++)
         {
             if (RL.WindowShouldClose() || _world.QuitRequested)
             {
                 break;
             }
+            var last = frames is not null && IsLastFrame(frame, frames.Value);
             HandleFullscreenKeys();
+            KeepMinimumSize();
             UpdateScreen();
             var dt = fixedDelta ?? RL.GetFrameTime();
             if (frame == 0 && fixedDelta is null)
             {
                 dt = 1f / 60f;
             }
-            _screenshotPath = frames is not null && frame == frames - 1 ? _pendingScreenshot : null;
+            _screenshotPath = last ? _pendingScreenshot : null;
             stopwatch.Restart();
             _world.Tick(dt);
             LastFrameMilliseconds = stopwatch.Elapsed.TotalMilliseconds;
+            if (last)
+            {
+                break;
+            }
         }
     }
+
+    // A scene on its way to its moment gets up to ten more minutes of frames; a stuck one still ends.
+    private bool IsLastFrame(int frame, int frames) => _world.ScreenshotMoment switch
+    {
+        ScreenshotMoment.Reached => true,
+        ScreenshotMoment.Awaited => frame >= frames - 1 + (60 * 600),
+        _ => frame >= frames - 1,
+    };
 
     /// <summary>Writes the last frame of the next <see cref="Run"/> with a frame count to a PNG file.</summary>
     public void ScreenshotLastFrame(string path)
@@ -163,6 +184,23 @@ public sealed class DesktopWindow : IDisposable
                 RL.SetWindowSize(_windowedWidth, _windowedHeight);
             }
         }
+    }
+
+    // The minimum size is a hint that a window manager applies; without one (or against one that ignores
+    // it) grow the window back, once per size it was given.
+    private void KeepMinimumSize()
+    {
+        if (RL.IsWindowFullscreen() || RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+        var size = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        if ((size.Item1 >= _minWidth && size.Item2 >= _minHeight) || size == _grownFrom)
+        {
+            return;
+        }
+        _grownFrom = size;
+        RL.SetWindowSize(Math.Max(size.Item1, _minWidth), Math.Max(size.Item2, _minHeight));
     }
 
     // In fullscreen the render size, not the screen size, is what we draw on.

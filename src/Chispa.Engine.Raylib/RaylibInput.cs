@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Chispa.Engine.Raylib;
 
-/// <summary>Reads mouse, keys (with key repeat) and typed text from the window each frame.</summary>
+/// <summary>Reads mouse, keys (with key repeat) and typed text from the window each frame, quick taps included.</summary>
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyboardKey From, Key To)[] Keys =
@@ -48,9 +48,18 @@ internal sealed class RaylibInput : IInputSource
             {
                 _held.Add(to);
             }
-            if (RL.IsKeyPressed(from) || RL.IsKeyPressedRepeat(from))
+            if (RL.IsKeyPressedRepeat(from))
             {
                 _pressed.Add(to);
+            }
+        }
+        // The queue keeps every press of the frame, also one already released again (a quick tap).
+        for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
+        {
+            var index = Array.FindIndex(Keys, k => (int)k.From == key);
+            if (index >= 0 && !_pressed.Contains(Keys[index].To))
+            {
+                _pressed.Add(Keys[index].To);
             }
         }
         _typed.Clear();
@@ -61,6 +70,7 @@ internal sealed class RaylibInput : IInputSource
                 _typed.Append(char.ConvertFromUtf32(cp));
             }
         }
+        var (left, right) = MouseTaps.Take();
         return new InputFrame(
             RL.GetMousePosition(),
             RL.IsMouseButtonDown(MouseButton.Left),
@@ -68,6 +78,8 @@ internal sealed class RaylibInput : IInputSource
             RL.GetMouseWheelMove(),
             _typed.Length > 0 ? _typed.ToString() : null,
             _held.ToArray(),
-            _pressed.ToArray());
+            _pressed.ToArray(),
+            left,
+            right);
     }
 }

@@ -11,6 +11,14 @@ public sealed record WindowOptions
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// The smallest size the window may be given: the screens' text, laid out for 1280 by 720, shrinks with
+    /// the window and stops being readable below about three quarters of that.
+    /// </summary>
+    public int MinWidth { get; init; } = 960;
+
+    public int MinHeight { get; init; } = 540;
+
     /// <summary>Open the sound card (a silent device stands in when there is none).</summary>
     public bool Audio { get; init; } = true;
 

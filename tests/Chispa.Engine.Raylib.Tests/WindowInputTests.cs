@@ -44,6 +44,48 @@ public sealed class WindowInputTests(VirtualDisplay display) : IDisposable
         Assert.True(CountAround(pixels, width, 900, 420, ShowcasePointer.SecondaryColor) > 300, "No mark of the right button where it was clicked.");
     }
 
+    [Fact]
+    public void A_click_and_a_key_tap_released_before_the_next_frame_still_count()
+    {
+        if (display.Display is null)
+        {
+            Assert.False(VirtualDisplay.Required, "No display and no Xvfb, but CHISPA_REQUIRE_DISPLAY=1 asks for the window tests.");
+            return;
+        }
+        if (!display.IsPrivate)
+        {
+            return;
+        }
+        using var input = XTestInput.Open(display.Display);
+        Assert.NotNull(input);
+        var file = Path.Combine(_folder, "taps.png");
+        using var game = GameProcess.Start(display.Display, null, "--scene", "showcase", "--frames", "300", "--screenshot", file, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(Tools.WaitUntil(() => input.TopWindow() is not null || game.HasExited, TimeSpan.FromMinutes(1)), "The window never opened.");
+        // Press and release go out back to back with no delay, so both land between two frames.
+        const ulong escape = 0xFF1B;
+        while (!game.HasExited)
+        {
+            var (x, y) = input.TopWindow() ?? (0, 0);
+            input.MoveTo(x + 400, y + 500);
+            Pause();
+            input.Button(1, down: true);
+            input.Button(1, down: false);
+            Pause();
+            input.MoveTo(x + 1000, y + 200);
+            Pause();
+            input.Key(escape, down: true);
+            input.Key(escape, down: false);
+            Pause();
+        }
+
+        var result = game.WaitForExit(TimeSpan.FromMinutes(1));
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var pixels = Screenshots.Read(file, out var width, out _);
+        Assert.True(CountAround(pixels, width, 400, 500, ShowcasePointer.PrimaryColor) > 300, "A zero-delay click never reached the game.");
+        Assert.True(CountAround(pixels, width, 1000, 200, ShowcasePointer.BackKeyColor) > 300, "A zero-delay tap of Escape never reached the game.");
+    }
+
     private static int CountAround((byte R, byte G, byte B)[] pixels, int width, int cx, int cy, Color color)
     {
         var n = 0;
@@ -56,6 +98,8 @@ public sealed class WindowInputTests(VirtualDisplay display) : IDisposable
         }
         return n;
     }
+
+    private static void Pause() => Thread.Sleep(80);
 
     private static void Click(XTestInput input, uint button, int x, int y)
     {

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Chispa.Engine.Raylib.Tests;
 
-/// <summary>Fakes mouse input on an X display through the XTest extension, as a user would give it.</summary>
+/// <summary>Fakes mouse and key input on an X display through the XTest extension, as a user would give it.</summary>
 internal sealed partial class XTestInput : IDisposable
 {
     private readonly IntPtr _display;
@@ -63,6 +63,13 @@ internal sealed partial class XTestInput : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>A key press or release, by X key symbol (0xFF1B is Escape).</summary>
+    public void Key(ulong keysym, bool down)
+    {
+        XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0);
+        XFlush(_display);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
@@ -88,6 +95,12 @@ internal sealed partial class XTestInput : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial uint XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);

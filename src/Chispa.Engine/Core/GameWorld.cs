@@ -78,6 +78,13 @@ public sealed partial class GameWorld : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Where a scripted scene stands on its way to the moment it wants pictured. A frame-limited run keeps
+    /// going while it is <see cref="ScreenshotMoment.Awaited"/>, and ends with the next frame once it is
+    /// <see cref="ScreenshotMoment.Reached"/>, whatever frame count it was given.
+    /// </summary>
+    public ScreenshotMoment ScreenshotMoment { get; set; }
+
     /// <summary>True while <see cref="Tick"/> runs.</summary>
     public bool InFrame { get; private set; }
 

@@ -5,6 +5,8 @@ namespace Chispa.Engine;
 /// <summary>
 /// One frame of raw input as a backend reads it. <see cref="PressedKeys"/> are repeats or taps that
 /// happened within the frame (key repeat while typing), in addition to changes of <see cref="HeldKeys"/>.
+/// <see cref="PrimaryPresses"/> and <see cref="SecondaryPresses"/> count the presses since the last frame,
+/// so a click whose release came before the frame still counts.
 /// </summary>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
@@ -13,4 +15,6 @@ public readonly record struct InputFrame(
     float Wheel = 0,
     string? TypedText = null,
     IReadOnlyCollection<Key>? HeldKeys = null,
-    IReadOnlyCollection<Key>? PressedKeys = null);
+    IReadOnlyCollection<Key>? PressedKeys = null,
+    int PrimaryPresses = 0,
+    int SecondaryPresses = 0);

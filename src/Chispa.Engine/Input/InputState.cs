@@ -11,6 +11,8 @@ public sealed class InputState
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
+    private readonly ButtonReplay _primary = new();
+    private readonly ButtonReplay _secondary = new();
     private bool _primaryPrev;
     private bool _secondaryPrev;
 
@@ -69,14 +71,16 @@ public sealed class InputState
     {
         PointerDelta = frame.PointerPosition - PointerPosition;
         PointerPosition = frame.PointerPosition;
-        PrimaryDown = frame.PrimaryHeld && !_primaryPrev;
-        PrimaryUp = !frame.PrimaryHeld && _primaryPrev;
-        PrimaryHeld = frame.PrimaryHeld;
-        SecondaryDown = frame.SecondaryHeld && !_secondaryPrev;
-        SecondaryUp = !frame.SecondaryHeld && _secondaryPrev;
-        SecondaryHeld = frame.SecondaryHeld;
-        _primaryPrev = frame.PrimaryHeld;
-        _secondaryPrev = frame.SecondaryHeld;
+        var primary = _primary.Next(frame.PrimaryHeld, frame.PrimaryPresses);
+        var secondary = _secondary.Next(frame.SecondaryHeld, frame.SecondaryPresses);
+        PrimaryDown = primary && !_primaryPrev;
+        PrimaryUp = !primary && _primaryPrev;
+        PrimaryHeld = primary;
+        SecondaryDown = secondary && !_secondaryPrev;
+        SecondaryUp = !secondary && _secondaryPrev;
+        SecondaryHeld = secondary;
+        _primaryPrev = primary;
+        _secondaryPrev = secondary;
         Wheel = frame.Wheel;
         TypedText = frame.TypedText ?? "";
 

@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Key> _taps = [];
     private string _typed = "";
     private float _wheel;
+    private int _clicks;
 
     public Vector2 PointerPosition { get; set; }
 
@@ -23,8 +24,9 @@ public sealed class ScriptedInput : IInputSource
 
     public InputFrame Read()
     {
-        var frame = new InputFrame(PointerPosition, PrimaryHeld, SecondaryHeld, _wheel, _typed, _held.ToArray(), _taps.ToArray());
+        var frame = new InputFrame(PointerPosition, PrimaryHeld, SecondaryHeld, _wheel, _typed, _held.ToArray(), _taps.ToArray(), _clicks);
         _taps.Clear();
+        _clicks = 0;
         _typed = "";
         _wheel = 0;
         return frame;
@@ -39,6 +41,14 @@ public sealed class ScriptedInput : IInputSource
     }
 
     public void Release() => PrimaryHeld = false;
+
+    /// <summary>A press and release that both happen before the next frame, like a quick touchpad tap.</summary>
+    public void QuickClick(Vector2 screen)
+    {
+        PointerPosition = screen;
+        PrimaryHeld = false;
+        _clicks++;
+    }
 
     public void Type(string text) => _typed += text;
 

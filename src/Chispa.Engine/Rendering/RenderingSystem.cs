@@ -28,6 +28,9 @@ public sealed class RenderingSystem : EngineSystem
     /// <summary>Draw and simulate particles even with no backend attached (tests, tools).</summary>
     public bool DrawWithoutRenderer { get; set; }
 
+    /// <summary>Caps on the particles alive at once, per group (<see cref="ParticleSystem.BudgetGroup"/>).</summary>
+    public ParticleBudgets ParticleBudgets { get; } = new();
+
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
@@ -79,6 +82,7 @@ public sealed class RenderingSystem : EngineSystem
             return;
         }
         var dt = world.Time.DeltaTime;
+        ParticleBudgets.BeginFrame();
         var n = 0;
         for (var i = 0; i < _renderers.Count; i++)
         {

@@ -109,7 +109,7 @@ public sealed class EstadoJuego : Behaviour
     {
         try
         {
-            var jpeg = JpegEncoder.Encode(SharePicture.Load(World));
+            var jpeg = SharePicture.Encode(SharePicture.Load(World));
             DataDirectory.WriteAtomically(SharePicture.PathIn(World), jpeg);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

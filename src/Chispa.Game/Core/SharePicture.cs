@@ -1,3 +1,5 @@
+using StbImageWriteSharp;
+
 namespace Chispa.Game.Core;
 
 /// <summary>
@@ -22,6 +24,14 @@ public static class SharePicture
 
     /// <summary>The registered "zarnik" picture of <paramref name="world"/>, else the drawn one.</summary>
     public static RgbImage Load(GameWorld world) => world.Resources.Load<RgbImage>(ResourcePath) ?? Draw();
+
+    /// <summary>The picture as a baseline JPEG file.</summary>
+    public static byte[] Encode(RgbImage image, int quality = 90)
+    {
+        using var file = new MemoryStream();
+        new ImageWriter().WriteJpg(image.Pixels, image.Width, image.Height, ColorComponents.RedGreenBlue, file, quality);
+        return file.ToArray();
+    }
 
     public static RgbImage Draw()
     {

@@ -1,4 +1,5 @@
 using Chispa.Engine.UI;
+using Chispa.Game.Content.Catalogue;
 using Chispa.Game.Core;
 using Chispa.Game.Presentation.Audio;
 
@@ -74,10 +75,12 @@ public sealed partial class LevelHandler
         {
             image.ImageKey = "Icons/" + name;
         }
+        // The button keeps the catalogue name (its click creates that); players read a human name and a tip.
         if (button.Transform.Find("Text")?.GameObject.GetComponent<UIText>() is { } label)
         {
-            label.Text = name;
+            label.Text = CatalogueLabels.Label(name);
         }
+        (button.GetComponent<Tooltip>() ?? button.AddComponent<Tooltip>()).Text = CatalogueLabels.Tip(name);
         return button;
     }
 

@@ -34,6 +34,39 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void A_click_released_before_the_frame_shows_as_a_down_frame_then_an_up_frame()
+    {
+        var input = _host.World.Input;
+        _host.Input.QuickClick(new Vector2(5, 6));
+        _host.Input.QuickClick(new Vector2(5, 6));
+        var seen = new List<(bool Down, bool Held, bool Up)>();
+        for (var i = 0; i < 5; i++)
+        {
+            _host.Step();
+            seen.Add((input.PrimaryDown, input.PrimaryHeld, input.PrimaryUp));
+        }
+        // Two taps between frames: each counts once, in order, then the button rests.
+        Assert.Equal([(true, true, false), (false, false, true), (true, true, false), (false, false, true), (false, false, false)], seen);
+        Assert.Equal(new Vector2(5, 6), input.PointerPosition);
+    }
+
+    [Fact]
+    public void Releasing_and_pressing_again_between_frames_gives_an_up_and_a_new_down()
+    {
+        var input = _host.World.Input;
+        _host.Input.Press(Vector2.Zero);
+        _host.Step();
+        _host.Input.QuickClick(Vector2.Zero);
+        _host.Input.PrimaryHeld = true;
+        _host.Step();
+        Assert.True(input.PrimaryUp);
+        _host.Step();
+        Assert.True(input.PrimaryDown);
+        _host.Step();
+        Assert.True(input.PrimaryHeld && !input.PrimaryDown);
+    }
+
+    [Fact]
     public void The_log_reaches_its_rolling_file_in_the_data_folder()
     {
         var dir = Path.Combine(Path.GetTempPath(), "chispa-log-" + Guid.NewGuid().ToString("N"));

@@ -29,6 +29,37 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_tooltip_shows_its_line_on_top_after_the_pointer_rests_on_its_button_and_hides_on_a_press()
+    {
+        using var scene = new UIScene();
+        var button = UIBuilder.Button(scene.Root, "b", "Go", Vector2.Zero, new Vector2(200, 80), () => { });
+        var tip = button.GameObject.AddComponent<Tooltip>();
+        tip.Text = "Starts the level";
+        scene.Host.Step();
+        bool Drawn() => scene.World.ScreenDraw.Commands.Any(c => c.Kind == DrawCommandKind.Text && c.Text == tip.Text);
+
+        scene.Input.MoveTo(UIScene.CenterOf(button));
+        scene.Host.Step();
+        Assert.False(Drawn());
+        for (var i = 0; i < 30; i++)
+        {
+            scene.Host.Step();
+        }
+        Assert.True(tip.Showing);
+        Assert.True(Drawn());
+        // The tip does not block the pointer: the button is still what it rests on.
+        Assert.Same(button, scene.UI.Hovered);
+
+        scene.Input.Press(UIScene.CenterOf(button));
+        scene.Host.Step();
+        Assert.False(Drawn());
+        scene.Input.Release();
+        scene.Input.MoveTo(new Vector2(5, 5));
+        scene.Host.Step();
+        Assert.False(tip.Showing);
+    }
+
+    [Fact]
     public void ClickNeedsPressAndReleaseOverAnInteractableButton()
     {
         using var scene = new UIScene();

@@ -13,6 +13,29 @@ public sealed class EditPlayCycleTests
 {
     private static readonly (string Name, float X, float Y)[] Level = [("BolaGanadora", -3, 4), ("tabla2", 0, 2), ("CajaGanadora", 4, 4.5f)];
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void Pressing_play_leaves_the_play_area_at_the_same_place_and_size_on_screen(int width, int height)
+    {
+        using var s = new EditorScenePlay();
+        s.World.Screen.Width = width;
+        s.World.Screen.Height = height;
+        s.Place(Level);
+        s.Host.Step();
+        var camera = s.World.MainCamera!;
+        var corners = new[] { new Vector3(-8.7f, -5.7f, 0), new Vector3(8.7f, 5.7f, 0) };
+        var editing = corners.Select(c => camera.WorldToScreen(c)).ToArray();
+
+        s.Click(EditorScene.PlayButton);
+        for (var i = 0; i < 30; i++)
+        {
+            s.Host.Step();
+            var playing = corners.Select(c => camera.WorldToScreen(c)).ToArray();
+            Assert.All(editing.Zip(playing), p => Assert.True(Vector2.Distance(p.First, p.Second) < 0.5f, $"{p.First} moved to {p.Second}"));
+        }
+    }
+
     [Fact]
     public void Play_then_edit_brings_every_object_back_however_far_it_went()
     {

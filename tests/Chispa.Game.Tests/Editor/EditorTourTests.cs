@@ -32,4 +32,27 @@ public sealed class EditorTourTests
         Assert.All(placed, o => Assert.NotNull(o.GetComponent<LevelObject>()));
         Assert.True(menus.editorCanvas!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("edit")]
+    [InlineData("play")]
+    [InlineData("win")]
+    public void Each_stopping_tour_marks_its_moment_so_a_screenshot_run_ends_there(string stop)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.Resources.Register(SharePicture.ResourcePath, new RgbImage(8, 8));
+        world.Scenes.Register(SceneNames.Editor, EditorScene.Build);
+        EditorTour.Register(world.Scenes);
+        world.Scenes.LoadNow(EditorTour.SceneName + "-" + stop);
+        host.Step(2);
+        Assert.Equal(ScreenshotMoment.Awaited, world.ScreenshotMoment);
+
+        host.StepUntil(() => world.ScreenshotMoment == ScreenshotMoment.Reached, 4000, "the tour reaches its moment");
+
+        var menus = world.MainCamera!.GameObject.GetComponent<ControlMenus>()!;
+        Assert.Equal(stop == "edit", menus.editorCanvas!.ActiveSelf);
+        Assert.Equal(stop == "win", menus.winScreenEditor is { ActiveSelf: true });
+        Assert.Equal(0, world.Time.TimeScale);
+    }
 }

@@ -51,7 +51,7 @@ public sealed partial class ParticleSystem
                 Emit(burst.Count);
             }
         }
-        _emitDebt += RateOverTime * step;
+        _emitDebt += RateOverTime * _budgetShare * step;
         // The small allowance keeps 0.2 × 5 from rounding down to 0.99999 particles.
         var n = (int)(_emitDebt + 1e-4f);
         _emitDebt -= n;
@@ -91,7 +91,7 @@ public sealed partial class ParticleSystem
             Position = offset,
             Velocity = direction * StartSpeed.Pick(random),
             Lifetime = Math.Max(1e-3f, Lifetime.Pick(random)),
-            Size = StartSize.Pick(random),
+            Size = StartSize.Pick(random) * _budgetGrowth,
             Color = color,
         };
     }

@@ -105,6 +105,13 @@ public sealed partial class ParticleSystem : Renderer
 
     public ParticleLook Look { get; set; } = ParticleLook.Circle;
 
+    /// <summary>The particle budget this system shares (see <see cref="ParticleBudgets"/>); null for none.</summary>
+    public string? BudgetGroup { get; set; }
+
+    // This frame's share of the rate under the group's budget, and the growth that makes up for it.
+    private float _budgetShare = 1;
+    private float _budgetGrowth = 1;
+
     /// <summary>Destroys the object once emission has ended and the last particle has died.</summary>
     public bool DestroyWhenDone { get; set; }
 
@@ -168,6 +175,12 @@ public sealed partial class ParticleSystem : Renderer
             return;
         }
         AgeParticles(deltaTime);
+        if (BudgetGroup is not null)
+        {
+            var expected = _playing ? RateOverTime * (Lifetime.Min + Lifetime.Max) / 2 : 0;
+            _budgetShare = World.Rendering().ParticleBudgets.ShareOf(BudgetGroup, expected);
+            _budgetGrowth = MathF.Min(ParticleBudgets.MaxGrowth, 1 / MathF.Sqrt(_budgetShare));
+        }
         if (_playing)
         {
             EmitOverTime(deltaTime);

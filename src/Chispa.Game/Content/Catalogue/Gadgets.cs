@@ -27,8 +27,9 @@ internal static class Gadgets
         TemplatePhysics.Kinematic(bullet, fullContacts: false);
         TemplatePhysics.Circle(bullet, 0.07f, trigger: true);
         bullet.AddComponent<Bala>();
-        // A hot bullet: it pops the balloons it meets by setting their fire area alight, and goes out before its lifetime ends.
-        var heat = FireAreas.Burnable(bullet, new BurnProfile(0.45f, 0f, 0f) { Blue = true, StartsBurning = true, CantExtinguish = true }, b.Looks);
+        // A hot bullet: it pops the balloons it meets by setting their fire area alight. Its heat outlasts
+        // the bullet's lifetime, so the bullet, not its burnt-out fire, decides when it goes.
+        var heat = FireAreas.Burnable(bullet, new BurnProfile(0.6f, 0f, 0f) { Blue = true, StartsBurning = true, CantExtinguish = true }, b.Looks);
         // Ten a second: a hot glint, not a whole fire with its crackle.
         var glint = b.Extra("BrilloBala");
         var light = glint.AddComponent<Light2D>();

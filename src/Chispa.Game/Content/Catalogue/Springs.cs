@@ -28,9 +28,14 @@ internal static class Springs
         TemplatePhysics.Kinematic(spring, fullContacts: false);
         TemplatePhysics.Box(spring, new Vector2(0.78f, 0.7f), new Vector2(side * -0.07f, 0), friction: 0.6f);
 
-        var plate = TemplateKit.Child(spring, CatalogueNames.Resorte2, new Vector2(side * 0.26f, 0));
+        var rest = new Vector2(side * 0.26f, 0);
+        // The editor strips the plate from its copies; this look of it at rest stays, so the placed spring
+        // looks like its icon and like the spring in play (which hides it and shows the moving plate).
+        TemplateKit.Decoration(spring, GadgetArt.SpringPlate, rest, DrawOrder.Objects + 1);
+        var plate = TemplateKit.Child(spring, CatalogueNames.Resorte2, rest);
         TemplateKit.Art(plate, GadgetArt.SpringPlate, DrawOrder.Objects + 1);
-        TemplatePhysics.Kinematic(plate, fullContacts: false);
+        // The plate must meet the holes, which have no body of their own, to be swallowed with its spring.
+        TemplatePhysics.Kinematic(plate, fullContacts: true);
         TemplatePhysics.Box(plate, new Vector2(0.12f, 0.62f), friction: 0.6f);
         spring.AddComponent<Resorte>().resorte2 = plate;
         TemplateKit.Selector(spring, new RectF(-0.5f, -0.4f, 1f, 0.8f));

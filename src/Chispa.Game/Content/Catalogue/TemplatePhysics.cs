@@ -6,8 +6,9 @@ namespace Chispa.Game.Content.Catalogue;
 /// Bodies, colliders and joints for templates with the catalogue's defaults. Two non-dynamic bodies touch
 /// only when one of them asks for full kinematic contacts, and each body that asks costs a query every
 /// step: the player's flame asks (it must reach gears, springs, planks), and so do plank segments (fire
-/// passes between planks and from fixed torches); gears, teeth, springs, bullets and bursts meet only
-/// moving bodies, or planks and flames that ask for them, and do not.
+/// passes between planks and from fixed torches), and so do spring plates (they must reach the holes);
+/// gears, teeth, spring bases, bullets and bursts meet only moving bodies, or planks and flames that ask
+/// for them, and do not.
 /// </summary>
 internal static class TemplatePhysics
 {

@@ -14,6 +14,8 @@ public static partial class EditorScene
         BuildWarning(root, menus);
         handler.AvisoMapa += BuildMapWarning(root);
         BuildWinScreen(root, menus);
+        BuildUploadNotices(root, menus);
+        BindUploadControls(menus);
     }
 
     // Shown when the map file is far too large to load; returns the action that shows it with its reason.
@@ -63,11 +65,11 @@ public static partial class EditorScene
 
     private static void BuildWarning(Transform root, ControlMenus menus)
     {
-        var (panel, backdrop) = SceneKit.Dialog(root, "ventanaAvisoObjetos", "chapaAvisoObjetos", new Vector2(520, 320));
+        var (panel, backdrop) = SceneKit.Dialog(root, "ventanaAvisoObjetos", "chapaAvisoObjetos", new Vector2(520, 300));
         menus.ventanaAvisoObjetos = panel.GameObject;
         menus.chapaAvisoObjetos = backdrop.GameObject;
         SceneKit.Heading(panel, "Too many objects");
-        var text = UIBuilder.Text(panel.Transform, "Message", "This level is full: it may hold 120 objects and 25 units of planks, ropes, chains and fuses. Delete something to make room.", new Vector2(0, -140), new Vector2(-70, 100), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
+        var text = UIBuilder.Text(panel.Transform, "Message", "This level is full: it may hold 120 objects and 25 units of planks, ropes, chains and fuses. Delete something to make room.", new Vector2(0, -100), new Vector2(-70, 100), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         text.Color = Theme.TextMuted;
         void Close()
         {
@@ -93,8 +95,8 @@ public static partial class EditorScene
         var sub = UIBuilder.Text(panel.Transform, "Subtitle", "Your contraption works. Share it with the world, play it again or keep building.", new Vector2(0, -82), new Vector2(-80, 54), Theme.BodySize, TextAlign.Center, UIAnchor.StretchTop);
         sub.Color = Theme.TextMuted;
 
-        UIBuilder.Button(panel.Transform, PlayAgainButton, "play again", new Vector2(-130, 32), new Vector2(230, Theme.ControlHeight), menus.restartCurrentScene, ButtonStyle.Primary, UIAnchor.Bottom);
-        var edit = UIBuilder.Button(panel.Transform, WinEditButton, "edit", new Vector2(130, 32), new Vector2(230, Theme.ControlHeight), menus.useEditor, ButtonStyle.Secondary, UIAnchor.Bottom);
+        UIBuilder.Button(panel.Transform, PlayAgainButton, "Play again", new Vector2(-130, 32), new Vector2(230, Theme.ControlHeight), menus.restartCurrentScene, ButtonStyle.Primary, UIAnchor.Bottom);
+        var edit = UIBuilder.Button(panel.Transform, WinEditButton, "Edit", new Vector2(130, 32), new Vector2(230, Theme.ControlHeight), menus.useEditor, ButtonStyle.Secondary, UIAnchor.Bottom);
         BuildUploadControls(panel.Transform, menus);
         BindBack(screen, edit);
         screen.SetActive(false);
@@ -110,7 +112,7 @@ public static partial class EditorScene
         var upload = UIBuilder.Button(b, "uploadBut", "Upload", new Vector2(-20, 26), new Vector2(160, Theme.ControlHeight), style: ButtonStyle.Blue, anchor: UIAnchor.Right);
         var caption = UIBuilder.Text(b, "todayUpLeft", "Uploads left today:", new Vector2(20, -40), new Vector2(220, 34), Theme.CaptionSize + 2, TextAlign.Left, UIAnchor.Left);
         caption.Color = Theme.TextMuted;
-        var number = UIBuilder.Text(b, "upLeftNum", "15", new Vector2(240, -40), new Vector2(80, 34), Theme.BodySize + 2, TextAlign.Left, UIAnchor.Left);
+        var number = UIBuilder.Text(b, "upLeftNum", "15", new Vector2(196, -40), new Vector2(80, 34), Theme.BodySize + 2, TextAlign.Left, UIAnchor.Left);
         number.Color = Theme.FlameDeep;
         var login = UIBuilder.Button(b, "botonUpPre", "Log in to upload your level", Vector2.Zero, new Vector2(380, Theme.ControlHeight), style: ButtonStyle.Blue);
         menus.levelName = field.GameObject;

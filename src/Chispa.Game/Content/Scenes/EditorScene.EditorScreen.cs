@@ -60,8 +60,9 @@ public static partial class EditorScene
         var t = tools.Transform;
         UIBuilder.Button(t, RotateButton, "Rotate", new Vector2(12, 0), new Vector2(130, 44), handler.RotateObject, ButtonStyle.Gold, UIAnchor.Left);
         UIBuilder.Button(t, DeleteButton, "✕  Delete", new Vector2(154, 0), new Vector2(130, 44), handler.RemoveObject, ButtonStyle.Danger, UIAnchor.Left);
-        var hint = UIBuilder.Text(t, "Hint", "Pick an object, drag it on the grid. Play to try your level.", new Vector2(-14, 0), new Vector2(310, 44), Theme.CaptionSize, TextAlign.Left, UIAnchor.Right);
+        var hint = UIBuilder.Text(t, "Hint", EmptyLevelHint.EditingHint, new Vector2(-14, 0), new Vector2(310, 44), Theme.CaptionSize, TextAlign.Left, UIAnchor.Right);
         hint.Color = Theme.TextLight.WithAlpha(0.75f);
+        hint.GameObject.AddComponent<EmptyLevelHint>().handler = handler;
     }
 
     // A dark column beside the play area whose content, the catalogue buttons, scrolls.

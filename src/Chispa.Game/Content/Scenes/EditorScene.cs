@@ -51,7 +51,6 @@ public static partial class EditorScene
 
         var background = BuildWorld(world, menus, handler, flame);
         var fit = controller.AddComponent<EditorCameraFit>();
-        fit.flame = flame;
         fit.background = background.GameObject;
         fit.backgroundSize = new Vector2(Backgrounds.Width, Backgrounds.Height);
 
@@ -60,7 +59,7 @@ public static partial class EditorScene
         BuildDialogs(world, menus, handler);
         handler.AvisoObjetos += menus.AvisoObjetos;
         handler.ajustes = new EditorLevelSettings(menus, flame, background, editing.BlueFire);
-        fit.Fit(0);
+        fit.Fit();
     }
 
     // The play area: background, frame, object containers, feedback, the clock and the hint recorder.
@@ -96,6 +95,7 @@ public static partial class EditorScene
         menus.pintaPistas = hints;
         menus.timer = world.CreateObject("Timer");
         menus.timer.AddComponent<Timer>();
+        BuildHintRecorder(world, menus, hints);
         return background;
     }
 

@@ -9,8 +9,8 @@ namespace Chispa.Game.Content.Scenes;
 /// A scripted author in the editor scene, driving the real pointer: places a plank, a winner ball, a
 /// crate, the exit and a turned wall from the catalogue, drags them into place, saves and loads, plays,
 /// sets the plank alight with the flame, wins at the exit, plays again and edits again. The scenes
-/// "editor-tour-edit", "-play" and "-win" stop the world at that moment for screenshots; "editor-tour"
-/// runs to the end.
+/// "editor-tour-edit", "-play" and "-win" stop the world at that moment for screenshots, and a screenshot
+/// run of them ends there, whatever its frame count; "editor-tour" runs to the end.
 /// </summary>
 public sealed class EditorTour : Behaviour
 {
@@ -49,6 +49,10 @@ public sealed class EditorTour : Behaviour
 
     protected override void Start()
     {
+        if (stopAt.Length > 0)
+        {
+            World.ScreenshotMoment = ScreenshotMoment.Awaited;
+        }
         World.InputSource = _input;
         StartCoroutine(Run());
     }
@@ -148,6 +152,7 @@ public sealed class EditorTour : Behaviour
             return false;
         }
         Time.TimeScale = 0;
+        World.ScreenshotMoment = ScreenshotMoment.Reached;
         return true;
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Chispa.Engine.Physics;
-using Chispa.Game.Core;
 
 namespace Chispa.Game.Sim.Fire;
 
@@ -25,13 +24,7 @@ public sealed partial class Mina
             var container = World.Find(FireNames.RemainsContainer)?.Transform;
             World.Instantiate(explosionMina, Transform.Position, Quaternion.Identity, container);
         }
-        foreach (var child in Transform.Children)
-        {
-            if (child.GameObject.GetComponent<FSBurnable>() is { isBurning: true })
-            {
-                ControlMenus.cuentaFuegos -= 1;
-            }
-        }
+        FireCounter.UncountBurningChildren(GameObject);
         World.Destroy(GameObject);
     }
 

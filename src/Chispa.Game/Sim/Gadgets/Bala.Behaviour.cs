@@ -1,5 +1,6 @@
 using System.Collections;
 using Chispa.Engine.Physics;
+using Chispa.Game.Sim.Fire;
 
 namespace Chispa.Game.Sim.Gadgets;
 
@@ -29,6 +30,8 @@ public sealed partial class Bala
     private IEnumerator espera()
     {
         yield return new WaitForSeconds(muerte);
+        // The bullet's heat still burns: it leaves with the bullet, off the fire counter.
+        FireCounter.UncountIfBurning(GameObject);
         Destroy(GameObject);
     }
 }

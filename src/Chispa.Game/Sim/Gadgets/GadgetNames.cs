@@ -41,6 +41,9 @@ public static class GadgetNames
     /// <summary>The hole's visual child, kept by the editor.</summary>
     public const string EffecAgujero = "effecAgujero";
 
+    /// <summary>A visual child that editor copies keep.</summary>
+    public const string NoDestroy = "noDestroy";
+
     public const string SonidoKewoMuere = "kewo-muere";
 
     public const string SonidoAgujero = "agujero";

@@ -1,6 +1,5 @@
 using System.Collections;
 using Chispa.Engine.Physics;
-using Chispa.Game.Core;
 using Chispa.Game.Sim.Fire;
 
 namespace Chispa.Game.Sim.Gadgets;
@@ -45,13 +44,7 @@ internal static class HoleSwallow
         {
             yield break;
         }
-        foreach (var child in target.Transform.Children)
-        {
-            if (child.GameObject.GetComponent<FSBurnable>() is { isBurning: true })
-            {
-                ControlMenus.cuentaFuegos -= 1;
-            }
-        }
+        FireCounter.UncountBurningChildren(target);
         SceneController.Of(hole.World)?.PlaySonido(GadgetNames.SonidoAgujero);
         hole.World.DestroyImmediate(target);
         swallowed?.Invoke();

@@ -34,6 +34,8 @@ public sealed partial class Resorte
             return;
         }
         _rest = resorte2?.Transform.LocalPosition ?? Vector3.Zero;
+        // The plate's look at rest is for the editor; in play the plate itself moves.
+        Transform.Find(GadgetNames.NoDestroy)?.GameObject.SetActive(false);
         _coil = SpringCoil.Create(GameObject);
         // The editor's quarter turn clockwise leaves a negative z.
         var z = Transform.Rotation.Z;

@@ -34,7 +34,12 @@ public sealed class OverlayTests : IDisposable
         var fps = _host.World.CreateObject("fps").AddComponent<FPSDisplay>();
         _host.Step(300);
         Assert.Equal("20.0 ms (50 fps)", fps.Texto);
-        Assert.Contains(_host.World.ScreenDraw.Commands, c => c.Kind == DrawCommandKind.Text && c.Text == "20.0 ms (50 fps)" && c.Size == 14);
+        var text = _host.World.ScreenDraw.Commands.Single(c => c.Kind == DrawCommandKind.Text && c.Text == "20.0 ms (50 fps)" && c.Size == 14);
+        // On a card of its own near the bottom-left corner, clear of the screens' top bars.
+        var card = _host.World.ScreenDraw.Commands.Single(c => c.Kind == DrawCommandKind.RoundedRect);
+        Assert.True(card.Rect.Contains(text.Rect.Center));
+        Assert.True(card.Rect.Bottom <= _host.World.Screen.Height && card.Rect.Y > _host.World.Screen.Height * 0.9f);
+        Assert.True(card.Rect.X < _host.World.Screen.Width / 4);
     }
 
     [Theory]

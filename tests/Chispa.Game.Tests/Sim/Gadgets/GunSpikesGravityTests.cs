@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chispa.Engine;
 using Chispa.Engine.Physics;
+using Chispa.Game.Core;
 using Chispa.Game.Sim.Gadgets;
 using Chispa.Game.Tests.Sim.Fire;
 
@@ -46,6 +47,32 @@ public sealed class GunSpikesGravityTests : IDisposable
         var finished = rises.Where(r => !GameObject.IsAlive(r.Key)).Select(r => r.Value.Top - r.Value.Start).ToList();
         Assert.NotEmpty(finished);
         Assert.All(finished, rise => Assert.InRange(rise, 1.85f, 2.05f));
+    }
+
+    [Fact]
+    public void The_catalogue_gun_s_hot_bullets_live_their_half_second_and_leave_the_fire_counter_right()
+    {
+        _w.Live(GadgetNames.Globo, new Vector2(8, 8));
+        _w.Live("Pistola", Vector2.Zero);
+        var seen = new Dictionary<GameObject, (int First, int Last, float Start, float Top)>();
+
+        for (var frame = 0; frame < 100; frame++)
+        {
+            _w.Step();
+            var bullets = _w.World.FindObjectsOfType<Bala>().Select(b => b.GameObject).Where(_w.Alive).ToList();
+            foreach (var bullet in bullets)
+            {
+                var y = bullet.Transform.Position.Y;
+                seen[bullet] = seen.TryGetValue(bullet, out var s) ? (s.First, frame, s.Start, MathF.Max(s.Top, y)) : (frame, frame, y, y);
+            }
+            // Each bullet's heat is one fire while the bullet flies; a removed bullet takes its fire with it.
+            Assert.Equal(bullets.Count, ControlMenus.cuentaFuegos);
+        }
+
+        var finished = seen.Where(b => !GameObject.IsAlive(b.Key)).Select(b => b.Value).ToList();
+        Assert.True(finished.Count > 10);
+        Assert.All(finished, b => Assert.InRange((b.Last - b.First + 1) * 0.02f, 0.48f, 0.54f));
+        Assert.All(finished, b => Assert.InRange(b.Top - b.Start, 1.85f, 2.05f));
     }
 
     private GameObject BulletTemplate()

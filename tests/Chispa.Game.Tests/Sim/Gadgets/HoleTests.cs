@@ -66,6 +66,25 @@ public sealed class HoleTests : IDisposable
         Assert.False(_w.Alive(whole));
     }
 
+    [Theory]
+    [InlineData("AgujeroNegro")]
+    [InlineData("AgujeroUnUso")]
+    public void A_spring_firing_its_plate_into_a_hole_is_swallowed_whole(string holeName)
+    {
+        // The plate rests short of the hole's trigger and reaches into it when fired.
+        var hole = _w.Live(holeName, new Vector2(1.3f, 0));
+        var spring = _w.Live(GadgetNames.ResorteDereAc, Vector2.Zero);
+        _w.StepSeconds(0.2f);
+        Assert.True(_w.Alive(spring));
+
+        _w.Fire.Flame(new Vector2(0, 0.1f));
+        _w.StepSeconds(0.5f);
+
+        Assert.False(_w.Alive(spring));
+        Assert.Equal(1, _w.SoundCount(GadgetNames.SonidoAgujero));
+        Assert.Equal(holeName == "AgujeroNegro", _w.Alive(hole));
+    }
+
     [Fact]
     public void A_swallowed_burning_plank_is_taken_off_the_fire_counter()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chispa.Engine;
 using Chispa.Engine.Physics;
+using Chispa.Game.Content.Art;
 using Chispa.Game.Sim.Gadgets;
 
 namespace Chispa.Game.Tests.Sim.Gadgets;
@@ -125,5 +126,25 @@ public sealed class SpringAndGearTests : IDisposable
             _w.Step(2);
         }
         return speeds;
+    }
+
+    [Theory]
+    [InlineData(GadgetNames.ResorteDere, true)]
+    [InlineData(GadgetNames.ResorteIzAc, true)]
+    [InlineData(GadgetNames.ResorteDere, false)]
+    [InlineData(GadgetNames.ResorteIzAc, false)]
+    public void A_spring_shows_one_plate_in_the_editor_in_play_and_on_its_icon(string name, bool editor)
+    {
+        _w.Handler.CreaObjeto(name, Vector3.Zero, editor, rotado: false, botonCrear: false);
+        var spring = _w.Handler.elementos!.Transform.GetChild(_w.Handler.elementos.Transform.ChildCount - 1).GameObject;
+        _w.Step();
+
+        // The icon is the template as drawn: its plates must sit on one another, so they read as one.
+        var template = _w.Handler.objetos.First(o => o.Name == name);
+        var templatePlates = template.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Where(r => r.Sprite == GadgetArt.SpringPlate).ToList();
+        Assert.Single(templatePlates.Select(r => r.Transform.LocalPosition).Distinct());
+
+        var shown = spring.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Sprite == GadgetArt.SpringPlate && r.GameObject.ActiveInHierarchy);
+        Assert.Single(shown);
     }
 }

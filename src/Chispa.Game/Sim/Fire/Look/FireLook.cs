@@ -15,6 +15,13 @@ public static class FireLook
     public static void Equip(FSBurnable burnable, FirePalette palette, float size = 0.6f) =>
         FireKit.Create(burnable.World, palette, size).Equip(burnable);
 
+    // A level with every burnable alight has over a hundred fires; past about forty fires' worth, every fire
+    // draws fewer, larger flame tongues and puffs, so the frame stays affordable and the look stays full.
+    private const string FlameBudget = "fire-flames";
+    private const string SmokeBudget = "fire-smoke";
+    private const int FlamesAtOnce = 800;
+    private const int SmokeAtOnce = 300;
+
     /// <summary>One template with every piece (flames with embers, smoke, glow, crackle), for <c>usePreset</c>.</summary>
     public static GameObject Preset(GameWorld world, FirePalette palette, float size = 0.6f)
     {
@@ -46,6 +53,8 @@ public static class FireLook
         core.EmitterRadius = size * 0.2f;
         core.Gravity = new Vector2(0, size * 1.4f);
         core.MaxParticles = 60;
+        core.BudgetGroup = FlameBudget;
+        world.Rendering().ParticleBudgets.Set(FlameBudget, FlamesAtOnce);
         core.SortingOrder = 50;
         flames.AddComponent<FlameFlicker>();
         flames.AddComponent<Charring>().charColor = palette.Char;
@@ -93,6 +102,8 @@ public static class FireLook
         puffs.Gravity = new Vector2(size * 0.1f, 0);
         puffs.Drag = 0.4f;
         puffs.MaxParticles = 24;
+        puffs.BudgetGroup = SmokeBudget;
+        world.Rendering().ParticleBudgets.Set(SmokeBudget, SmokeAtOnce);
         puffs.SortingOrder = 48;
         return smoke;
     }
