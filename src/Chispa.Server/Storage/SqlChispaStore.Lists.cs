@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 
 namespace Chispa.Server.Storage;
@@ -20,24 +21,17 @@ internal abstract partial class SqlChispaStore
                l.xs, l.ys, l.rotations, l.names
         """;
 
+    // The statement texts, built once per list and way of reading: a few dozen at most.
+    private static readonly ConcurrentDictionary<(LevelList List, string? Candidates), string> LevelPages = new();
+    private static readonly ConcurrentDictionary<(bool Search, string? Candidates), string> UserPages = new();
+
     public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadListAsync(async command =>
     {
-        var (where, order) = Shape(query.List);
-        var from = "levels l";
-        if (query.List == LevelList.NameSearch
-            && await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false) is { } candidates)
-        {
-            from = $"({candidates}) m CROSS JOIN levels l ON l.id = m.id";
-        }
-
-        // The page and the count of the window after it are found on an index alone, in one statement: deep pages
-        // skip index entries instead of joined rows, and the count does not grow with the number of levels.
-        var page = ListCommand(command($"""
-            {LevelListColumns}, ({WindowCount($"SELECT l.id FROM {from}", where, order)})
-            FROM (SELECT l.id FROM {from} WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip) page
-            JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
-            ORDER BY {order}
-            """), query.Text, query.List == LevelList.NameSearch, query.Skip, query.Take, query.Window);
+        var candidates = query.List == LevelList.NameSearch
+            ? await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false)
+            : null;
+        var sql = LevelPages.GetOrAdd((query.List, candidates), static key => LevelPageSql(key.List, key.Candidates));
+        var page = ListCommand(command(sql), query.Text, query.List == LevelList.NameSearch, query.Skip, query.Take, query.Window);
         if (query.List != LevelList.NameSearch)
         {
             await PrepareListAsync(page).ConfigureAwait(false);
@@ -57,18 +51,9 @@ internal abstract partial class SqlChispaStore
 
     public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(async command =>
     {
-        const string Order = "u.level_count DESC, u.name_key";
-        var where = search is null ? "u.level_count > 0" : @"u.level_count > 0 AND u.name_key LIKE @Pattern ESCAPE '\'";
-        var from = "users u";
-        if (search is not null && await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false) is { } candidates)
-        {
-            from = $"({candidates}) m CROSS JOIN users u ON u.id = m.id";
-        }
-
-        var page = ListCommand(command($"""
-            SELECT u.id, u.name, u.level_count, ({WindowCount($"SELECT u.id FROM {from}", where, Order)})
-            FROM {from} WHERE {where} ORDER BY {Order} LIMIT @Take OFFSET @Skip
-            """), search ?? "", search is not null, skip, take, window);
+        var candidates = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
+        var sql = UserPages.GetOrAdd((search is not null, candidates), static key => UserPageSql(key.Search, key.Candidates));
+        var page = ListCommand(command(sql), search ?? "", search is not null, skip, take, window);
         if (search is null)
         {
             await PrepareListAsync(page).ConfigureAwait(false);
@@ -85,6 +70,34 @@ internal abstract partial class SqlChispaStore
 
         return new ListPageRows<UserSummary>(rows, (int)following);
     });
+
+    /// <summary>
+    /// One statement for the page and the count of the window after it, both found on an index alone: deep pages
+    /// skip index entries instead of joined rows, and the count does not grow with the number of levels. A
+    /// narrowed search starts from its candidates rather than probing them from a scan of the whole list.
+    /// </summary>
+    private static string LevelPageSql(LevelList list, string? candidates)
+    {
+        var (where, order) = Shape(list);
+        var from = candidates is null ? "levels l" : $"({candidates}) m CROSS JOIN levels l ON l.id = m.id";
+        return $"""
+            {LevelListColumns}, ({WindowCount($"SELECT l.id FROM {from}", where, order)})
+            FROM (SELECT l.id FROM {from} WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip) page
+            JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
+            ORDER BY {order}
+            """;
+    }
+
+    private static string UserPageSql(bool search, string? candidates)
+    {
+        const string Order = "u.level_count DESC, u.name_key";
+        var where = search ? @"u.level_count > 0 AND u.name_key LIKE @Pattern ESCAPE '\'" : "u.level_count > 0";
+        var from = candidates is null ? "users u" : $"({candidates}) m CROSS JOIN users u ON u.id = m.id";
+        return $"""
+            SELECT u.id, u.name, u.level_count, ({WindowCount($"SELECT u.id FROM {from}", where, Order)})
+            FROM {from} WHERE {where} ORDER BY {Order} LIMIT @Take OFFSET @Skip
+            """;
+    }
 
     /// <summary>
     /// Runs one list read. <c>command</c> gives a command with the given text and no parameters, valid until the
