@@ -22,16 +22,16 @@ internal abstract partial class SqlChispaStore
         """;
 
     // The statement texts, built once per list and way of reading: a few dozen at most.
-    private static readonly ConcurrentDictionary<(LevelList List, string? Candidates), string> LevelPages = new();
-    private static readonly ConcurrentDictionary<(bool Search, string? Candidates), string> UserPages = new();
+    private static readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window), string> LevelPages = new();
+    private static readonly ConcurrentDictionary<(bool Search, string? Candidates, int Take, int Window), string> UserPages = new();
 
     public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadListAsync(async command =>
     {
         var candidates = query.List == LevelList.NameSearch
             ? await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false)
             : null;
-        var sql = LevelPages.GetOrAdd((query.List, candidates), static key => LevelPageSql(key.List, key.Candidates));
-        var page = ListCommand(command(sql), query.Text, query.List == LevelList.NameSearch, query.Skip, query.Take, query.Window);
+        var sql = LevelPages.GetOrAdd((query.List, candidates, query.Take, query.Window), static key => LevelPageSql(key.List, key.Candidates, key.Take, key.Window));
+        var page = ListCommand(command(sql), query.Text, query.List == LevelList.NameSearch, query.Skip, query.Take);
         if (query.List != LevelList.NameSearch)
         {
             await PrepareListAsync(page).ConfigureAwait(false);
@@ -52,8 +52,8 @@ internal abstract partial class SqlChispaStore
     public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(async command =>
     {
         var candidates = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
-        var sql = UserPages.GetOrAdd((search is not null, candidates), static key => UserPageSql(key.Search, key.Candidates));
-        var page = ListCommand(command(sql), search ?? "", search is not null, skip, take, window);
+        var sql = UserPages.GetOrAdd((search is not null, candidates, take, window), static key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window));
+        var page = ListCommand(command(sql), search ?? "", search is not null, skip, take);
         if (search is null)
         {
             await PrepareListAsync(page).ConfigureAwait(false);
@@ -74,28 +74,30 @@ internal abstract partial class SqlChispaStore
     /// <summary>
     /// One statement for the page and the count of the window after it, both found on an index alone: deep pages
     /// skip index entries instead of joined rows, and the count does not grow with the number of levels. A
-    /// narrowed search starts from its candidates rather than probing them from a scan of the whole list.
+    /// narrowed search starts from its candidates rather than probing them from a scan of the whole list. The
+    /// page sizes are the server's own numbers, written into the text so that a kept plan knows how few rows
+    /// it joins.
     /// </summary>
-    private static string LevelPageSql(LevelList list, string? candidates)
+    private static string LevelPageSql(LevelList list, string? candidates, int take, int window)
     {
         var (where, order) = Shape(list);
         var from = candidates is null ? "levels l" : $"({candidates}) m CROSS JOIN levels l ON l.id = m.id";
         return $"""
-            {LevelListColumns}, ({WindowCount($"SELECT l.id FROM {from}", where, order)})
-            FROM (SELECT l.id FROM {from} WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip) page
+            {LevelListColumns}, ({WindowCount($"SELECT l.id FROM {from}", where, order, window)})
+            FROM (SELECT l.id FROM {from} WHERE {where} ORDER BY {order} LIMIT {take} OFFSET @Skip) page
             JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
             ORDER BY {order}
             """;
     }
 
-    private static string UserPageSql(bool search, string? candidates)
+    private static string UserPageSql(bool search, string? candidates, int take, int window)
     {
         const string Order = "u.level_count DESC, u.name_key";
         var where = search ? @"u.level_count > 0 AND u.name_key LIKE @Pattern ESCAPE '\'" : "u.level_count > 0";
         var from = candidates is null ? "users u" : $"({candidates}) m CROSS JOIN users u ON u.id = m.id";
         return $"""
-            SELECT u.id, u.name, u.level_count, ({WindowCount($"SELECT u.id FROM {from}", where, Order)})
-            FROM {from} WHERE {where} ORDER BY {Order} LIMIT @Take OFFSET @Skip
+            SELECT u.id, u.name, u.level_count, ({WindowCount($"SELECT u.id FROM {from}", where, Order, window)})
+            FROM {from} WHERE {where} ORDER BY {Order} LIMIT {take} OFFSET @Skip
             """;
     }
 
@@ -141,10 +143,10 @@ internal abstract partial class SqlChispaStore
         Task.FromResult<string?>(null);
 
     // Only the records after the page, up to the window, are counted.
-    private static string WindowCount(string select, string where, string order) =>
-        $"SELECT COUNT(*) FROM ({select} WHERE {where} ORDER BY {order} LIMIT @Window OFFSET @After) w";
+    private static string WindowCount(string select, string where, string order, int window) =>
+        $"SELECT COUNT(*) FROM ({select} WHERE {where} ORDER BY {order} LIMIT {window} OFFSET @After) w";
 
-    private static DbCommand ListCommand(DbCommand command, string text, bool search, int skip, int take, int window)
+    private static DbCommand ListCommand(DbCommand command, string text, bool search, int skip, int take)
     {
         AddParameter(command, "@Text", text);
         if (search)
@@ -153,9 +155,7 @@ internal abstract partial class SqlChispaStore
             AddParameter(command, "@Phrase", SearchPhrase(text));
         }
 
-        AddParameter(command, "@Take", (long)take);
         AddParameter(command, "@Skip", (long)skip);
-        AddParameter(command, "@Window", (long)window);
         AddParameter(command, "@After", (long)(skip + take));
         return command;
     }
