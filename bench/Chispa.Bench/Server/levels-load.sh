@@ -4,8 +4,8 @@
 # ratio of their throughputs is taken per round, so a loaded machine moves both sides alike. Every list mode,
 # random pages and both searches run with the page cache off; the cached rows show what the cache adds.
 # Prints the median throughput ratio (bar: 0.5 or more) and the median and worst 99th-percentile latency
-# (bar: under 5 ms) of each case. With CHISPA_BENCH_POSTGRES set to an admin connection in psql's
-# "key=value" form (e.g. "host=127.0.0.1 port=5432 user=chispa dbname=postgres"), the cases run on
+# (bar: under 5 ms) of each case. With CHISPA_BENCH_POSTGRES set to an admin connection string as the
+# benchmarks take it (e.g. "Host=127.0.0.1;Port=5432;Username=chispa;Database=postgres"), the cases run on
 # PostgreSQL too, in a database of their own that is dropped at the end.
 # Usage: bench/Chispa.Bench/Server/levels-load.sh [seconds per run] [rounds] [connections] [threads]
 set -euo pipefail
@@ -26,12 +26,13 @@ fi
 WORK=$(mktemp -d)
 SERVERS=()
 DATABASE=""
+ADMIN_DSN=""
 cleanup() {
   for pid in "${SERVERS[@]}"; do
     kill "$pid" 2>/dev/null && wait "$pid" 2>/dev/null
   done
   if [ -n "$DATABASE" ]; then
-    "$PSQL" "$CHISPA_BENCH_POSTGRES" -qc "DROP DATABASE IF EXISTS $DATABASE WITH (FORCE)" >/dev/null 2>&1 || true
+    "$PSQL" "$ADMIN_DSN" -qc "DROP DATABASE IF EXISTS $DATABASE WITH (FORCE)" >/dev/null 2>&1 || true
   fi
   rm -rf "$WORK"
 }
@@ -97,7 +98,7 @@ pair() {
   for _ in $(seq 1 "$ROUNDS"); do
     read -r bare _ < <(measure "$port" "")
     read -r rps p99 < <(measure "$port" "$path" "$script")
-    ratios+=("$(awk -v a="$rps" -v b="$bare" 'BEGIN { printf "%.3f", b > 0 ? a / b : 0 }')")
+    ratios+=("$(awk -v a="$rps" -v b="$bare" 'BEGIN { printf "%.3f", (b > 0 ? a / b : 0) }')")
     p99s+=("$p99")
     rates+=("$rps")
   done
@@ -146,12 +147,16 @@ cases SQLite "$UNCACHED" "$CACHED"
 
 if [ -n "${CHISPA_BENCH_POSTGRES:-}" ]; then
   DATABASE="chispa_load_$(head -c 8 /dev/urandom | od -An -tx1 | tr -d ' \n')"
-  "$PSQL" "$CHISPA_BENCH_POSTGRES" -qc "CREATE DATABASE $DATABASE"
-  PG_DSN="$CHISPA_BENCH_POSTGRES dbname=$DATABASE"
-  NPGSQL=$(awk -v dsn="$PG_DSN" 'BEGIN {
-    n = split(dsn, parts, " "); map["host"] = "Host"; map["port"] = "Port"; map["user"] = "Username"; map["password"] = "Password"
-    for (i = 1; i <= n; i++) { split(parts[i], kv, "="); if (kv[1] in map) out[map[kv[1]]] = kv[2]; if (kv[1] == "dbname") db = kv[2] }
-    for (k in out) printf "%s=%s;", k, out[k]; printf "Database=%s", db }')
+  # The Npgsql keys psql knows, in psql's form; the other keys are left out.
+  to_psql() {
+    tr ';' '\n' <<<"$1" | awk -F= -v db="$2" '
+      { key = tolower($1) } key == "host" || key == "port" || key == "password" { printf "%s=%s ", key, $2 }
+      key == "username" || key == "user id" { printf "user=%s ", $2 } END { printf "dbname=%s", db }'
+  }
+  ADMIN_DSN=$(to_psql "$CHISPA_BENCH_POSTGRES" postgres)
+  PG_DSN=$(to_psql "$CHISPA_BENCH_POSTGRES" "$DATABASE")
+  NPGSQL="$(tr ';' '\n' <<<"$CHISPA_BENCH_POSTGRES" | grep -iv '^database=' | paste -sd ';');Database=$DATABASE"
+  "$PSQL" "$ADMIN_DSN" -qc "CREATE DATABASE $DATABASE"
   PG_CACHED=$(free_port $((UNCACHED + 1)))
   start_server "$PG_CACHED" postgres "$NPGSQL"
   "$PSQL" "$PG_DSN" -q -f "$WORK/fill.sql" >/dev/null

@@ -81,9 +81,9 @@ internal abstract partial class SqlChispaStore
     private static string LevelPageSql(LevelList list, string? candidates, int take, int window)
     {
         var (where, order) = Shape(list);
-        var from = candidates is null ? "levels l" : $"({candidates}) m CROSS JOIN levels l ON l.id = m.id";
+        var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
         return $"""
-            {LevelListColumns}, ({WindowCount($"SELECT l.id FROM {from}", where, order, window)})
+            {Candidates(candidates)}{LevelListColumns}, ({WindowCount($"SELECT l.id FROM {from}", where, order, window)})
             FROM (SELECT l.id FROM {from} WHERE {where} ORDER BY {order} LIMIT {take} OFFSET @Skip) page
             JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
             ORDER BY {order}
@@ -94,12 +94,16 @@ internal abstract partial class SqlChispaStore
     {
         const string Order = "u.level_count DESC, u.name_key";
         var where = search ? @"u.level_count > 0 AND u.name_key LIKE @Pattern ESCAPE '\'" : "u.level_count > 0";
-        var from = candidates is null ? "users u" : $"({candidates}) m CROSS JOIN users u ON u.id = m.id";
+        var from = candidates is null ? "users u" : "m CROSS JOIN users u ON u.id = m.id";
         return $"""
-            SELECT u.id, u.name, u.level_count, ({WindowCount($"SELECT u.id FROM {from}", where, Order, window)})
+            {Candidates(candidates)}SELECT u.id, u.name, u.level_count, ({WindowCount($"SELECT u.id FROM {from}", where, Order, window)})
             FROM {from} WHERE {where} ORDER BY {Order} LIMIT {take} OFFSET @Skip
             """;
     }
+
+    // The candidates are read from the name index once, for both the page and the window count.
+    private static string Candidates(string? candidates) =>
+        candidates is null ? "" : $"WITH m AS MATERIALIZED ({candidates})\n";
 
     /// <summary>
     /// Runs one list read. <c>command</c> gives a command with the given text and no parameters, valid until the
