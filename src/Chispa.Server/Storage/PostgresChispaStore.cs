@@ -12,6 +12,14 @@ namespace Chispa.Server.Storage;
 internal sealed class PostgresChispaStore(string connectionString, ILogger? log = null) : SqlChispaStore, IDisposable
 {
     private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+
+    // PostgreSQL re-plans a prepared list statement on every use when the offset makes its generic plan look
+    // dear; list statements that are not searches join only a page of rows whatever the offset, so their
+    // connections always keep the generic plan.
+    private readonly NpgsqlDataSource _keptPlans = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString)
+    {
+        Options = ((new NpgsqlConnectionStringBuilder(connectionString).Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim(),
+    }.ToString());
     private readonly ILogger _log = log ?? NullLogger.Instance;
 
     protected override DbConnection CreateConnection() => _dataSource.CreateConnection();
@@ -22,7 +30,22 @@ internal sealed class PostgresChispaStore(string connectionString, ILogger? log 
     // Blocks only a deletion (or a key change), never other likes and times of the same level.
     protected override string KeepRowClause => " FOR KEY SHARE";
 
-    public void Dispose() => _dataSource.Dispose();
+    public void Dispose()
+    {
+        _keptPlans.Dispose();
+        _dataSource.Dispose();
+    }
+
+    protected override async Task<T> ReadListAsync<T>(bool keptPlan, Func<Func<string, DbCommand>, Task<T>> work)
+    {
+        if (!keptPlan)
+        {
+            return await base.ReadListAsync(keptPlan, work).ConfigureAwait(false);
+        }
+
+        await using var connection = await _keptPlans.OpenConnectionAsync().ConfigureAwait(false);
+        return await ReadListOnAsync(connection, work).ConfigureAwait(false);
+    }
 
     public override async Task MigrateAsync(CancellationToken cancel = default)
     {

@@ -25,7 +25,7 @@ internal abstract partial class SqlChispaStore
     private static readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window), string> LevelPages = new();
     private static readonly ConcurrentDictionary<(bool Search, string? Candidates, int Take, int Window), string> UserPages = new();
 
-    public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadListAsync(async command =>
+    public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadListAsync(query.List != LevelList.NameSearch, async command =>
     {
         var candidates = query.List == LevelList.NameSearch
             ? await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false)
@@ -49,7 +49,7 @@ internal abstract partial class SqlChispaStore
         return new ListPageRows<StoredLevel>(rows, (int)following);
     });
 
-    public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(async command =>
+    public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(search is null, async command =>
     {
         var candidates = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
         var sql = UserPages.GetOrAdd((search is not null, candidates, take, window), static key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window));
@@ -107,11 +107,18 @@ internal abstract partial class SqlChispaStore
 
     /// <summary>
     /// Runs one list read. <c>command</c> gives a command with the given text and no parameters, valid until the
-    /// read ends; a store may keep such commands prepared from one read to the next.
+    /// read ends; a store may keep such commands prepared from one read to the next. <paramref name="keptPlan"/>
+    /// says that the statement's plan does not depend on its values (it is not a search).
     /// </summary>
-    protected virtual async Task<T> ReadListAsync<T>(Func<Func<string, DbCommand>, Task<T>> work)
+    protected virtual async Task<T> ReadListAsync<T>(bool keptPlan, Func<Func<string, DbCommand>, Task<T>> work)
     {
         await using var connection = await OpenAsync().ConfigureAwait(false);
+        return await ReadListOnAsync(connection, work).ConfigureAwait(false);
+    }
+
+    /// <summary>Runs one list read on an open connection, with commands made for it.</summary>
+    protected static async Task<T> ReadListOnAsync<T>(DbConnection connection, Func<Func<string, DbCommand>, Task<T>> work)
+    {
         var made = new List<DbCommand>(2);
         try
         {

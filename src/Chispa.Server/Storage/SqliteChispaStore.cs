@@ -12,6 +12,7 @@ namespace Chispa.Server.Storage;
 internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
 {
     private const int BusyTimeoutMs = 15_000;
+    private const long MapBytes = 1L << 30;
     private static readonly object Prepared = new();
     private readonly string _connectionString;
     private readonly ConditionalWeakTable<SQLitePCL.sqlite3, object> _prepared = [];
@@ -49,14 +50,15 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         // Pooled connections keep their native handle; set it up once, not on every open.
         if (connection.Handle is { } handle && !_prepared.TryGetValue(handle, out _))
         {
-            await connection.ExecuteAsync($"PRAGMA busy_timeout = {BusyTimeoutMs}; PRAGMA synchronous = NORMAL;").ConfigureAwait(false);
+            // Reads through a shared mapping of the file instead of a copy in every connection's own page cache.
+            await connection.ExecuteAsync($"PRAGMA busy_timeout = {BusyTimeoutMs}; PRAGMA synchronous = NORMAL; PRAGMA mmap_size = {MapBytes};").ConfigureAwait(false);
             _prepared.AddOrUpdate(handle, Prepared);
         }
 
         return connection;
     }
 
-    protected override Task<T> ReadListAsync<T>(Func<Func<string, DbCommand>, Task<T>> work) => _listReaders.ReadAsync(work);
+    protected override Task<T> ReadListAsync<T>(bool keptPlan, Func<Func<string, DbCommand>, Task<T>> work) => _listReaders.ReadAsync(work);
 
     // The list readers keep every statement prepared already.
     protected override Task PrepareListAsync(DbCommand command) => Task.CompletedTask;
