@@ -4,7 +4,7 @@
 # ratio of their throughputs is taken per round, so a loaded machine moves both sides alike. Every list mode,
 # random pages and both searches run with the page cache off; the cached rows show what the cache adds.
 # Prints the median throughput ratio (bar: 0.5 or more) and the median and worst 99th-percentile latency
-# (bar: under 5 ms) of each case. With CHISPA_BENCH_POSTGRES set to an admin connection string as the
+# (bar: under 5 ms) of each case, beside the bare endpoint's own p99 (what the machine adds). With CHISPA_BENCH_POSTGRES set to an admin connection string as the
 # benchmarks take it (e.g. "Host=127.0.0.1;Port=5432;Username=chispa;Database=postgres"), the cases run on
 # PostgreSQL too, in a database of their own that is dropped at the end.
 # Usage: bench/Chispa.Bench/Server/levels-load.sh [seconds per run] [rounds] [connections] [threads]
@@ -91,20 +91,22 @@ median() { sort -g | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] 
 # pair LABEL PORT PATH [SCRIPT]: ROUNDS rounds of the bare endpoint then the case.
 pair() {
   local label=$1 port=$2 path=$3 script=${4:-}
-  local ratios=() p99s=() rates=()
+  local ratios=() p99s=() rates=() bare_p99s=()
   local extra=()
   [ -n "$script" ] && extra=(-s "$script")
   wrk -t"$THREADS" -c"$CONNECTIONS" -d1s "${extra[@]}" "http://127.0.0.1:$port/$path" >/dev/null
   for _ in $(seq 1 "$ROUNDS"); do
-    read -r bare _ < <(measure "$port" "")
+    read -r bare bare_p99 < <(measure "$port" "")
     read -r rps p99 < <(measure "$port" "$path" "$script")
     ratios+=("$(awk -v a="$rps" -v b="$bare" 'BEGIN { printf "%.3f", (b > 0 ? a / b : 0) }')")
     p99s+=("$p99")
     rates+=("$rps")
+    bare_p99s+=("$bare_p99")
   done
-  printf '%-30s %9.0f req/s   %5.2fx bare   p99 %6.2f ms (worst %6.2f)\n' "$label" \
+  printf '%-30s %9.0f req/s   %5.2fx bare   p99 %6.2f ms (worst %6.2f, bare %6.2f)\n' "$label" \
     "$(printf '%s\n' "${rates[@]}" | median)" "$(printf '%s\n' "${ratios[@]}" | median)" \
-    "$(printf '%s\n' "${p99s[@]}" | median)" "$(printf '%s\n' "${p99s[@]}" | sort -g | tail -1)"
+    "$(printf '%s\n' "${p99s[@]}" | median)" "$(printf '%s\n' "${p99s[@]}" | sort -g | tail -1)" \
+    "$(printf '%s\n' "${bare_p99s[@]}" | median)"
 }
 
 # cases STORE UNCACHED-PORT CACHED-PORT
