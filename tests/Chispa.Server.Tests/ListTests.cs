@@ -1,3 +1,4 @@
+using Chispa.Protocol.Levels;
 using Chispa.Protocol.Replies;
 using Chispa.Server.Tests.Infrastructure;
 
@@ -151,6 +152,58 @@ public abstract class ListTests<TFixture>(TFixture data) : IClassFixture<TFixtur
         Assert.Equal([data.Some.Name], found.Users.Select(u => u.Name));
         Assert.Equal("correcto%0%0%True%", (await Server.GetAsync("levels.php?pn=1&usuarios=si&buscaus=zzzz")).Body);
         Assert.Equal("correcto%0%0%False%", (await Server.GetAsync("levels.php?pn=1&oficiales=si")).Body);
+    }
+
+    // Long and short texts, texts that need no index and texts with the characters a pattern or a phrase treats specially.
+    [ServerTheory]
+    [InlineData("zeta 0")]
+    [InlineData("EVEL 1")]
+    [InlineData("l 04")]
+    [InlineData("04")]
+    [InlineData("9")]
+    [InlineData("few")]
+    [InlineData("a 0")]
+    [InlineData("%")]
+    [InlineData("_")]
+    [InlineData("\"ze")]
+    [InlineData("nothing-like-this")]
+    public async Task A_name_search_lists_every_level_whose_name_contains_the_text_most_liked_first(string text)
+    {
+        var all = new List<LevelRecord>();
+        for (var page = 1; page <= 30; page++)
+        {
+            all.AddRange((await PageAsync($"levels.php?pn={page}")).Levels);
+        }
+
+        var key = text.ToLowerInvariant();
+        var expected = all.Where(l => l.Name.ToLowerInvariant().Contains(key, StringComparison.Ordinal)).Select(l => l.Id).ToList();
+        var found = new List<int>();
+        for (var page = 1; ; page++)
+        {
+            var list = await PageAsync($"levels.php?pn={page}&busca={Uri.EscapeDataString(text)}");
+            var left = expected.Count - found.Count - list.Levels.Count;
+            var before = list.Levels.Count == 0 ? 0 : Math.Min(page - 1, 3);
+            Assert.Equal((before, Math.Min(3, (Math.Max(left, 0) + 9) / 10)), (list.PagesBefore, list.PagesAfter));
+            found.AddRange(list.Levels.Select(l => l.Id));
+            if (list.Levels.Count < 10)
+            {
+                break;
+            }
+        }
+
+        Assert.Equal(expected, found);
+    }
+
+    [ServerTheory]
+    [InlineData("MANY")]
+    [InlineData("o")]
+    [InlineData("e")]
+    [InlineData("nobody")]
+    public async Task A_user_search_lists_every_author_whose_name_contains_the_text(string text)
+    {
+        var all = (await PageAsync("levels.php?pn=1&usuarios=si")).Users.Select(u => u.Name);
+        var found = await PageAsync("levels.php?pn=1&usuarios=si&buscaus=" + Uri.EscapeDataString(text));
+        Assert.Equal(all.Where(n => n.Contains(text, StringComparison.OrdinalIgnoreCase)), found.Users.Select(u => u.Name));
     }
 
     private async Task<ListReply> PageAsync(string query)

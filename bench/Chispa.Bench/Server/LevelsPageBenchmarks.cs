@@ -1,31 +1,62 @@
 using BenchmarkDotNet.Attributes;
 using Chispa.Server.Endpoints;
 using Chispa.Server.Storage;
+using Npgsql;
 
 namespace Chispa.Bench.Server;
 
 /// <summary>
-/// The query path of "levels.php" over 100 000 stored levels: the page of ten records, the window count for
-/// the page buttons, and the reply text, against a bare database round trip.
+/// The query path of "levels.php" without its page cache, over 100 000 stored levels: every list mode, random
+/// pages of the two big lists and both searches (a rare text, a common one, two characters, one that finds
+/// nothing), each the page of ten records, the window count for the page buttons and the reply text, against
+/// a bare database round trip. PostgreSQL runs too when CHISPA_BENCH_POSTGRES holds an admin connection string;
+/// each run gets its own database.
 /// </summary>
 [MemoryDiagnoser]
 [Bar(5000)]
 public class LevelsPageBenchmarks
 {
     private const int Levels = 100_000;
+    private const string PostgresVariable = "CHISPA_BENCH_POSTGRES";
+    private readonly Random _pages = new(22);
     private string _folder = "";
-    private SqliteChispaStore _store = null!;
+    private string? _database;
+    private IChispaStore _store = null!;
+
+    public static IEnumerable<string> Stores() =>
+        Environment.GetEnvironmentVariable(PostgresVariable) is null ? ["sqlite"] : ["sqlite", "postgres"];
+
+    [ParamsSource(nameof(Stores))]
+    public string Store { get; set; } = "sqlite";
 
     [GlobalSetup]
     public void Setup()
     {
+        if (Store == "postgres")
+        {
+            var admin = Environment.GetEnvironmentVariable(PostgresVariable)!;
+            _database = "chispa_bench_" + Guid.NewGuid().ToString("N")[..12];
+            Admin(admin, $"CREATE DATABASE {_database}");
+            var connection = new NpgsqlConnectionStringBuilder(admin) { Database = _database }.ToString();
+            _store = BenchLevels.CreatePostgresAsync(connection, Levels).GetAwaiter().GetResult();
+            return;
+        }
+
         _folder = Directory.CreateTempSubdirectory("chispa-bench-").FullName;
-        _store = BenchLevels.CreateAsync(Path.Combine(_folder, "levels.db"), Levels).GetAwaiter().GetResult();
+        _store = BenchLevels.CreateSqliteAsync(Path.Combine(_folder, "levels.db"), Levels).GetAwaiter().GetResult();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        (_store as IDisposable)?.Dispose();
+        if (_database is not null)
+        {
+            NpgsqlConnection.ClearAllPools();
+            Admin(Environment.GetEnvironmentVariable(PostgresVariable)!, $"DROP DATABASE {_database} WITH (FORCE)");
+            return;
+        }
+
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(_folder, recursive: true);
     }
@@ -34,17 +65,51 @@ public class LevelsPageBenchmarks
     public Task<bool> DatabaseRoundTrip() => _store.PingAsync();
 
     [Benchmark]
-    public Task<string> MostLikedFirstPage() => ListEndpoints.LevelsPageAsync(_store, LevelList.MostLiked, "", 1);
+    public Task<string> MostLikedFirstPage() => Page(LevelList.MostLiked, "", 1);
 
     [Benchmark]
-    public Task<string> MostLikedPage500() => ListEndpoints.LevelsPageAsync(_store, LevelList.MostLiked, "", 500);
+    public Task<string> MostLikedRandomPage() => Page(LevelList.MostLiked, "", _pages.Next(1, 101));
 
     [Benchmark]
-    public Task<string> NewestFirstPage() => ListEndpoints.LevelsPageAsync(_store, LevelList.Newest, "", 1);
+    public Task<string> MostLikedPage500() => Page(LevelList.MostLiked, "", 500);
 
     [Benchmark]
-    public Task<string> AuthorFirstPage() => ListEndpoints.LevelsPageAsync(_store, LevelList.ByAuthor, "author7", 1);
+    public Task<string> NewestFirstPage() => Page(LevelList.Newest, "", 1);
 
     [Benchmark]
-    public Task<string> NameSearchFirstPage() => ListEndpoints.LevelsPageAsync(_store, LevelList.NameSearch, "level 4242", 1);
+    public Task<string> NewestRandomPage() => Page(LevelList.Newest, "", _pages.Next(1, 101));
+
+    [Benchmark]
+    public Task<string> AuthorFirstPage() => Page(LevelList.ByAuthor, "author7", 1);
+
+    [Benchmark]
+    public Task<string> OfficialPage() => Page(LevelList.Official, "", 5);
+
+    [Benchmark]
+    public Task<string> NameSearchRare() => Page(LevelList.NameSearch, "level 4242", 1);
+
+    [Benchmark]
+    public Task<string> NameSearchCommon() => Page(LevelList.NameSearch, "level 4", 1);
+
+    [Benchmark]
+    public Task<string> NameSearchTwoLetters() => Page(LevelList.NameSearch, "42", 1);
+
+    [Benchmark]
+    public Task<string> NameSearchNothing() => Page(LevelList.NameSearch, "nothing like this", 1);
+
+    [Benchmark]
+    public Task<string> UsersFirstPage() => ListEndpoints.UsersPageAsync(_store, null, 1);
+
+    [Benchmark]
+    public Task<string> UserSearch() => ListEndpoints.UsersPageAsync(_store, "author42", 1);
+
+    private Task<string> Page(LevelList list, string text, int page) => ListEndpoints.LevelsPageAsync(_store, list, text, page);
+
+    private static void Admin(string connectionString, string sql)
+    {
+        using var connection = new NpgsqlConnection(connectionString);
+        connection.Open();
+        using var command = new NpgsqlCommand(sql, connection);
+        command.ExecuteNonQuery();
+    }
 }

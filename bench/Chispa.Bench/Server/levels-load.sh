@@ -1,26 +1,45 @@
 #!/usr/bin/env bash
-# HTTP load on "levels.php" over 100 000 stored levels, side by side with the bare endpoint "/" of the same
-# server process, with wrk on loopback. Prints requests per second and the 99th-percentile latency of each.
-# Usage: bench/Chispa.Bench/Server/levels-load.sh [seconds per run] [connections] [threads]
+# HTTP load on "levels.php" over 100 000 stored levels with wrk on loopback, paired with the bare endpoint "/"
+# of the same server process: each round runs the bare endpoint and then the case for the same time, and the
+# ratio of their throughputs is taken per round, so a loaded machine moves both sides alike. Every list mode,
+# random pages and both searches run with the page cache off; the cached rows show what the cache adds.
+# Prints the median throughput ratio (bar: 0.5 or more) and the median and worst 99th-percentile latency
+# (bar: under 5 ms) of each case, beside the bare endpoint's own p99 (what the machine adds). With CHISPA_BENCH_POSTGRES set to an admin connection string as the
+# benchmarks take it (e.g. "Host=127.0.0.1;Port=5432;Username=chispa;Database=postgres"), the cases run on
+# PostgreSQL too, in a database of their own that is dropped at the end.
+# Usage: bench/Chispa.Bench/Server/levels-load.sh [seconds per run] [rounds] [connections] [threads]
 set -euo pipefail
 cd "$(dirname "$0")/../../.."
-DURATION=${1:-10}
-CONNECTIONS=${2:-64}
-THREADS=${3:-4}
+DURATION=${1:-3}
+ROUNDS=${2:-3}
+CONNECTIONS=${3:-64}
+THREADS=${4:-4}
+LEVELS=100000
 command -v wrk >/dev/null || { echo "wrk is needed (apt-get install wrk)" >&2; exit 1; }
-command -v python3 >/dev/null || { echo "python3 is needed to fill the database" >&2; exit 1; }
+command -v python3 >/dev/null || { echo "python3 is needed to fill the SQLite database" >&2; exit 1; }
+PSQL=$(command -v psql || ls /usr/lib/postgresql/*/bin/psql 2>/dev/null | sort -V | tail -1 || true)
+if [ -n "${CHISPA_BENCH_POSTGRES:-}" ] && [ -z "$PSQL" ]; then
+  echo "psql is needed for the PostgreSQL runs" >&2
+  exit 1
+fi
 
 WORK=$(mktemp -d)
 SERVERS=()
+DATABASE=""
+ADMIN_DSN=""
 cleanup() {
   for pid in "${SERVERS[@]}"; do
     kill "$pid" 2>/dev/null && wait "$pid" 2>/dev/null
   done
+  if [ -n "$DATABASE" ]; then
+    "$PSQL" "$ADMIN_DSN" -qc "DROP DATABASE IF EXISTS $DATABASE WITH (FORCE)" >/dev/null 2>&1 || true
+  fi
   rm -rf "$WORK"
 }
 trap cleanup EXIT
 
 dotnet build -c Release src/Chispa.Server -o "$WORK/bin" -v quiet -nologo >/dev/null
+sed "s/LEVELS/$LEVELS/" bench/Chispa.Bench/Server/fill-levels.sql >"$WORK/fill.sql"
 free_port() {
   local port
   for port in $(seq "$1" $(($1 + 100))); do
@@ -29,47 +48,23 @@ free_port() {
 }
 
 PAIR=$(head -c 48 /dev/urandom | base64 | tr -dc 'A-Za-z0-9' | head -c 32)
-SERVERS=()
+# start_server PORT PROVIDER CONNECTION [settings...]
 start_server() {
-  local port=$1
-  shift
+  local port=$1 provider=$2 connection=$3
+  shift 3
   "$WORK/bin/Chispa.Server" --urls "http://127.0.0.1:$port" --contentRoot "$WORK" \
     --Chispa:Sealing:Key="$PAIR" --Chispa:Sealing:IV="$PAIR" \
-    --Chispa:Storage:ConnectionString="Data Source=$WORK/levels.db" \
+    --Chispa:Storage:Provider="$provider" --Chispa:Storage:ConnectionString="$connection" \
     --Chispa:OfficialLevels="$WORK/no-official-levels" --Logging:LogLevel:Default=Warning "$@" >>"$WORK/server.log" 2>&1 &
   SERVERS+=($!)
-  for _ in $(seq 1 100); do
+  for _ in $(seq 1 150); do
     curl -fs "http://127.0.0.1:$port/health" >/dev/null 2>&1 && return
     sleep 0.2
   done
   echo "the server on port $port did not start" >&2
+  cat "$WORK/server.log" >&2
   exit 1
 }
-
-PORT=$(free_port 18080)
-start_server "$PORT"
-
-# The server made the schema; fill it beside the running server (WAL lets both use the file).
-python3 - "$WORK/levels.db" <<'PY'
-import sqlite3, sys
-db = sqlite3.connect(sys.argv[1])
-db.executescript("""
-WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 1000)
-INSERT INTO users (name, name_key, password_hash, created_at, created_from, level_count)
-SELECT 'author' || i, 'author' || i, '!', 0, '', 0 FROM n;
-WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 100000)
-INSERT INTO levels (kind, name, name_key, author_id, song, background, blue, xs, ys, rotations, names, hints,
-                    likes, best_seconds, best_user_id, created_at, updated_at)
-SELECT 1, 'Level ' || i, 'level ' || i, 1 + (i % 1000), i % 8, 'Forest', 'false',
-       '3,-1.5,0.5,2,-4,6,-7.5,1,5.5,-2', '-2.5,1,3,-4,0.5,2,-1,4.5,-3,1.5',
-       'false,true,false,false,true,false,false,true,false,false',
-       'tabla2,globo,Salida,Rope4,Mina,tabla4,kewo,globo,tabla6,Chain2',
-       '1*2#00:03#1*2;2*3', abs(random() % 1000), 30 + (i % 90), 1 + (i % 997), i, i
-FROM n;
-UPDATE users SET level_count = (SELECT COUNT(*) FROM levels WHERE author_id = users.id);
-""")
-db.commit()
-PY
 
 # Random pages among the first hundred of the two big lists, as browsing players ask for them.
 cat >"$WORK/random-pages.lua" <<'LUA'
@@ -79,28 +74,96 @@ request = function()
 end
 LUA
 
-run() {
+# One wrk run: prints requests per second and the 99th percentile in ms.
+measure() {
+  local port=$1 path=$2 script=${3:-}
+  local extra=()
+  [ -n "$script" ] && extra=(-s "$script")
+  wrk -t"$THREADS" -c"$CONNECTIONS" -d"${DURATION}s" --latency "${extra[@]}" "http://127.0.0.1:$port/$path" | awk '
+    /Requests\/sec/ { rps = $2 }
+    $1 == "99%" { v = $2; unit = v; gsub(/[0-9.]/, "", unit); sub(/[a-z]+$/, "", v)
+                  p99 = unit == "us" ? v / 1000 : unit == "s" ? v * 1000 : unit == "m" ? v * 60000 : v }
+    END { printf "%s %s\n", rps, p99 }'
+}
+
+median() { sort -g | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
+
+# pair LABEL PORT PATH [SCRIPT]: ROUNDS rounds of the bare endpoint then the case.
+pair() {
   local label=$1 port=$2 path=$3 script=${4:-}
+  local ratios=() p99s=() rates=() bare_p99s=()
   local extra=()
   [ -n "$script" ] && extra=(-s "$script")
   wrk -t"$THREADS" -c"$CONNECTIONS" -d1s "${extra[@]}" "http://127.0.0.1:$port/$path" >/dev/null
-  local out
-  out=$(wrk -t"$THREADS" -c"$CONNECTIONS" -d"${DURATION}s" --latency "${extra[@]}" "http://127.0.0.1:$port/$path")
-  printf '%-28s %12s req/s   p50 %8s   p99 %8s\n' "$label" \
-    "$(awk '/Requests\/sec/ {print $2}' <<<"$out")" \
-    "$(awk '$1 == "50%" {print $2}' <<<"$out")" \
-    "$(awk '$1 == "99%" {print $2}' <<<"$out")"
+  for _ in $(seq 1 "$ROUNDS"); do
+    read -r bare bare_p99 < <(measure "$port" "")
+    read -r rps p99 < <(measure "$port" "$path" "$script")
+    ratios+=("$(awk -v a="$rps" -v b="$bare" 'BEGIN { printf "%.3f", (b > 0 ? a / b : 0) }')")
+    p99s+=("$p99")
+    rates+=("$rps")
+    bare_p99s+=("$bare_p99")
+  done
+  printf '%-30s %9.0f req/s   %5.2fx bare   p99 %6.2f ms (worst %6.2f, bare %6.2f)\n' "$label" \
+    "$(printf '%s\n' "${rates[@]}" | median)" "$(printf '%s\n' "${ratios[@]}" | median)" \
+    "$(printf '%s\n' "${p99s[@]}" | median)" "$(printf '%s\n' "${p99s[@]}" | sort -g | tail -1)" \
+    "$(printf '%s\n' "${bare_p99s[@]}" | median)"
 }
 
-# A second process on the same file with the list cache off: every request goes to the database.
-UNCACHED=$(free_port $((PORT + 1)))
-start_server "$UNCACHED" --Chispa:ListCacheSeconds=0
+# cases STORE UNCACHED-PORT CACHED-PORT
+cases() {
+  local store=$1 uncached=$2 cached=$3
+  echo "$store, cache off:"
+  pair "most liked, page 1" "$uncached" "levels.php?pn=1"
+  pair "random pages (liked, newest)" "$uncached" "levels.php" "$WORK/random-pages.lua"
+  pair "most liked, page 500" "$uncached" "levels.php?pn=500"
+  pair "newest, page 1" "$uncached" "levels.php?pn=1&bytime=si"
+  pair "by author" "$uncached" "levels.php?pn=1&byusuario=author7"
+  pair "official, page 5" "$uncached" "levels.php?pn=5&oficiales=si"
+  pair "name search, rare" "$uncached" "levels.php?pn=1&busca=level%204242"
+  pair "name search, common" "$uncached" "levels.php?pn=1&busca=level%204"
+  pair "name search, two letters" "$uncached" "levels.php?pn=1&busca=42"
+  pair "name search, nothing" "$uncached" "levels.php?pn=1&busca=nothing%20like%20this"
+  pair "users" "$uncached" "levels.php?pn=1&usuarios=si"
+  pair "user search" "$uncached" "levels.php?pn=1&usuarios=si&buscaus=author42"
+  echo "$store, cache on (2 s):"
+  pair "most liked, page 1" "$cached" "levels.php?pn=1"
+  pair "random pages (liked, newest)" "$cached" "levels.php" "$WORK/random-pages.lua"
+}
 
-echo "wrk, $THREADS threads, $CONNECTIONS connections, ${DURATION}s per run, 100 000 levels"
-run "bare endpoint /" "$PORT" ""
-run "levels.php page 1" "$PORT" "levels.php?pn=1"
-run "levels.php page 500" "$PORT" "levels.php?pn=500"
-run "levels.php newest" "$PORT" "levels.php?pn=1&bytime=si"
-run "levels.php by author" "$PORT" "levels.php?pn=1&byusuario=author7"
-run "uncached page 1" "$UNCACHED" "levels.php?pn=1"
-run "uncached random pages" "$UNCACHED" "levels.php" "$WORK/random-pages.lua"
+echo "wrk, $THREADS threads, $CONNECTIONS connections, $ROUNDS rounds of ${DURATION}s per side, $LEVELS levels"
+
+# SQLite: the first server makes the schema, the file is filled beside it (WAL lets both use it), then a second
+# process on the same file runs with the cache off.
+SQLITE="Data Source=$WORK/levels.db"
+CACHED=$(free_port 18080)
+start_server "$CACHED" sqlite "$SQLITE"
+python3 - "$WORK/levels.db" "$WORK/fill.sql" <<'PY'
+import sqlite3, sys
+db = sqlite3.connect(sys.argv[1])
+db.executescript(open(sys.argv[2]).read())
+db.commit()
+PY
+UNCACHED=$(free_port $((CACHED + 1)))
+start_server "$UNCACHED" sqlite "$SQLITE" --Chispa:ListCacheSeconds=0
+cases SQLite "$UNCACHED" "$CACHED"
+
+if [ -n "${CHISPA_BENCH_POSTGRES:-}" ]; then
+  DATABASE="chispa_load_$(head -c 8 /dev/urandom | od -An -tx1 | tr -d ' \n')"
+  # The Npgsql keys psql knows, in psql's form; the other keys are left out.
+  to_psql() {
+    tr ';' '\n' <<<"$1" | awk -F= -v db="$2" '
+      { key = tolower($1) } key == "host" || key == "port" || key == "password" { printf "%s=%s ", key, $2 }
+      key == "username" || key == "user id" { printf "user=%s ", $2 } END { printf "dbname=%s", db }'
+  }
+  ADMIN_DSN=$(to_psql "$CHISPA_BENCH_POSTGRES" postgres)
+  PG_DSN=$(to_psql "$CHISPA_BENCH_POSTGRES" "$DATABASE")
+  NPGSQL="$(tr ';' '\n' <<<"$CHISPA_BENCH_POSTGRES" | grep -iv '^database=' | paste -sd ';');Database=$DATABASE"
+  "$PSQL" "$ADMIN_DSN" -qc "CREATE DATABASE $DATABASE"
+  PG_CACHED=$(free_port $((UNCACHED + 1)))
+  start_server "$PG_CACHED" postgres "$NPGSQL"
+  "$PSQL" "$PG_DSN" -q -f "$WORK/fill.sql" >/dev/null
+  "$PSQL" "$PG_DSN" -qc "VACUUM ANALYZE" >/dev/null
+  PG_UNCACHED=$(free_port $((PG_CACHED + 1)))
+  start_server "$PG_UNCACHED" postgres "$NPGSQL" --Chispa:ListCacheSeconds=0
+  cases PostgreSQL "$PG_UNCACHED" "$PG_CACHED"
+fi

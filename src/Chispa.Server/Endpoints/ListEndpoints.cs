@@ -78,7 +78,7 @@ internal static class ListEndpoints
             : ListPage.Levels(ListPage.PagesBefore(page), ListPage.PagesAfter(found.Following), found.Rows);
     }
 
-    private static async Task<string> UsersPageAsync(IChispaStore store, string? search, int page)
+    internal static async Task<string> UsersPageAsync(IChispaStore store, string? search, int page)
     {
         var window = ListPage.PageWindow * ListPage.PageSize;
         var found = await store.ListUsersAsync(search, (page - 1) * ListPage.PageSize, ListPage.PageSize, window);

@@ -28,8 +28,8 @@ internal static class ServiceRegistration
         services.AddSingleton<PublicAddress>();
         services.TryAddSingleton<IMailSender, SmtpMailSender>();
         services.AddSingleton<OfficialLevelSeeder>();
-        services.TryAddSingleton<IChispaStore>(_ => settings.Provider == StorageProvider.Postgres
-            ? new PostgresChispaStore(settings.ConnectionString)
+        services.TryAddSingleton<IChispaStore>(provider => settings.Provider == StorageProvider.Postgres
+            ? new PostgresChispaStore(settings.ConnectionString, provider.GetService<ILoggerFactory>()?.CreateLogger<PostgresChispaStore>())
             : new SqliteChispaStore(settings.ConnectionString));
         return services;
     }

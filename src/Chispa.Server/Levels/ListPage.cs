@@ -20,9 +20,18 @@ internal static class ListPage
 
     public static string Empty(bool users) => users ? "correcto%0%0%True%" : "correcto%0%0%False%";
 
+    // Largest builder kept for the next page of the same thread; a page of ten records needs about 4 000 characters.
+    private const int KeptCapacity = 16_384;
+
+    [ThreadStatic]
+    private static StringBuilder? t_kept;
+
     public static string Levels(int before, int after, IReadOnlyList<StoredLevel> levels)
     {
-        var text = Start(before, after, users: false, levels.Count * 400);
+        // The builder of the last page is written over: a page then allocates only its reply text.
+        var text = t_kept ?? new StringBuilder(4096);
+        t_kept = null;
+        text.Clear().Append(CultureInfo.InvariantCulture, $"correcto%{before}%{after}%False%");
         for (var i = 0; i < levels.Count; i++)
         {
             if (i > 0)
@@ -33,7 +42,13 @@ internal static class ListPage
             RecordWriter.AppendListFields(text, levels[i]);
         }
 
-        return text.ToString();
+        var reply = text.ToString();
+        if (text.Capacity <= KeptCapacity)
+        {
+            t_kept = text;
+        }
+
+        return reply;
     }
 
     public static string Users(int before, int after, IReadOnlyList<UserSummary> users) =>
@@ -44,10 +59,4 @@ internal static class ListPage
 
     /// <summary>Pages after the current one, from the number of records that follow it (counted up to the window).</summary>
     public static int PagesAfter(int recordsAfter) => (recordsAfter + PageSize - 1) / PageSize;
-
-    private static StringBuilder Start(int before, int after, bool users, int capacity) =>
-        new StringBuilder(capacity + 32)
-            .Append("correcto%").Append(before.ToString(CultureInfo.InvariantCulture))
-            .Append('%').Append(after.ToString(CultureInfo.InvariantCulture))
-            .Append('%').Append(users ? "True" : "False").Append('%');
 }

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Dapper;
+using Microsoft.Extensions.Logging.Abstractions;
 using Npgsql;
 
 namespace Chispa.Server.Storage;
@@ -8,9 +9,18 @@ namespace Chispa.Server.Storage;
 /// PostgreSQL for several server instances sharing one database. Read-then-write steps take a
 /// transaction-scoped advisory lock, which every instance sees.
 /// </summary>
-internal sealed class PostgresChispaStore(string connectionString) : SqlChispaStore, IDisposable
+internal sealed class PostgresChispaStore(string connectionString, ILogger? log = null) : SqlChispaStore, IDisposable
 {
     private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+
+    // PostgreSQL re-plans a prepared list statement on every use when the offset makes its generic plan look
+    // dear; list statements that are not searches join only a page of rows whatever the offset, so their
+    // connections always keep the generic plan.
+    private readonly NpgsqlDataSource _keptPlans = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString)
+    {
+        Options = ((new NpgsqlConnectionStringBuilder(connectionString).Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim(),
+    }.ToString());
+    private readonly ILogger _log = log ?? NullLogger.Instance;
 
     protected override DbConnection CreateConnection() => _dataSource.CreateConnection();
 
@@ -20,7 +30,56 @@ internal sealed class PostgresChispaStore(string connectionString) : SqlChispaSt
     // Blocks only a deletion (or a key change), never other likes and times of the same level.
     protected override string KeepRowClause => " FOR KEY SHARE";
 
-    public void Dispose() => _dataSource.Dispose();
+    public void Dispose()
+    {
+        _keptPlans.Dispose();
+        _dataSource.Dispose();
+    }
+
+    protected override async Task<T> ReadListAsync<T>(bool keptPlan, Func<Func<string, DbCommand>, Task<T>> work)
+    {
+        if (!keptPlan)
+        {
+            return await base.ReadListAsync(keptPlan, work).ConfigureAwait(false);
+        }
+
+        await using var connection = await _keptPlans.OpenConnectionAsync().ConfigureAwait(false);
+        return await ReadListOnAsync(connection, work).ConfigureAwait(false);
+    }
+
+    public override async Task MigrateAsync(CancellationToken cancel = default)
+    {
+        await base.MigrateAsync(cancel).ConfigureAwait(false);
+        await EnsureNameIndexesAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// Trigram indexes let a name search read only the rows that may contain the text. They need the pg_trgm
+    /// extension, which the role may not be allowed to create: then searches read the list in order instead.
+    /// Tried on every start, so an extension installed later is used from the next start on.
+    /// </summary>
+    private Task EnsureNameIndexesAsync() => WriteAsync(async (c, t) =>
+    {
+        var transaction = (NpgsqlTransaction)t;
+        await transaction.SaveAsync("trigrams").ConfigureAwait(false);
+        try
+        {
+            await c.ExecuteAsync(
+                """
+                CREATE EXTENSION IF NOT EXISTS pg_trgm;
+                CREATE INDEX IF NOT EXISTS levels_name_trigrams ON levels USING gin (name_key gin_trgm_ops);
+                CREATE INDEX IF NOT EXISTS users_name_trigrams ON users USING gin (name_key gin_trgm_ops);
+                """,
+                transaction: t).ConfigureAwait(false);
+        }
+        catch (PostgresException e)
+        {
+            await transaction.RollbackAsync("trigrams").ConfigureAwait(false);
+            _log.LogWarning("No trigram indexes for name searches ({Reason}); searches will read the lists in order.", e.MessageText);
+        }
+
+        return 0;
+    }, AccountsLock);
 
     protected override IReadOnlyList<string> Migrations { get; } =
     [

@@ -1,4 +1,5 @@
-using Dapper;
+using System.Collections.Concurrent;
+using System.Data.Common;
 
 namespace Chispa.Server.Storage;
 
@@ -15,51 +16,200 @@ internal abstract partial class SqlChispaStore
         _ => throw new ArgumentOutOfRangeException(nameof(list)),
     };
 
-    public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadAsync(async c =>
-    {
-        // The page is found on the index alone, so deep pages skip index entries instead of joined rows.
-        var (where, order) = Shape(query.List);
-        var page = $"SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Take OFFSET @Skip";
-        var sql = $"""
-            {LevelColumns}
-            FROM ({page}) page
-            JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
-            ORDER BY {order}
-            """;
-        var parameters = new
-        {
-            query.Text,
-            Pattern = ContainsPattern(query.Text),
-            Take = (long)query.Take,
-            Skip = (long)query.Skip,
-            Window = (long)query.Window,
-            After = (long)(query.Skip + query.Take),
-        };
-        var rows = (await c.QueryAsync<StoredLevel>(sql, parameters).ConfigureAwait(false)).AsList();
+    private const string LevelListColumns = """
+        SELECT l.id, l.kind, l.name, l.likes, l.best_seconds, a.name, b.name, l.song, l.background, l.blue,
+               l.xs, l.ys, l.rotations, l.names
+        """;
 
-        // Only a window after the page is counted, so the cost does not grow with the number of levels.
-        var following = rows.Count == 0 ? 0 : await c.ExecuteScalarAsync<long>(
-            $"SELECT COUNT(*) FROM (SELECT l.id FROM levels l WHERE {where} ORDER BY {order} LIMIT @Window OFFSET @After) w",
-            parameters).ConfigureAwait(false);
+    // The statement texts, built once per list and way of reading: a few dozen at most.
+    private static readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window), string> LevelPages = new();
+    private static readonly ConcurrentDictionary<(bool Search, string? Candidates, int Take, int Window), string> UserPages = new();
+
+    public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadListAsync(query.List != LevelList.NameSearch, async command =>
+    {
+        var candidates = query.List == LevelList.NameSearch
+            ? await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false)
+            : null;
+        var sql = LevelPages.GetOrAdd((query.List, candidates, query.Take, query.Window), static key => LevelPageSql(key.List, key.Candidates, key.Take, key.Window));
+        var page = ListCommand(command(sql), query.Text, query.List == LevelList.NameSearch, query.Skip, query.Take);
+        if (query.List != LevelList.NameSearch)
+        {
+            await PrepareListAsync(page).ConfigureAwait(false);
+        }
+
+        await using var reader = await page.ExecuteReaderAsync().ConfigureAwait(false);
+        var rows = new List<StoredLevel>(query.Take);
+        long following = 0;
+        while (await reader.ReadAsync().ConfigureAwait(false))
+        {
+            rows.Add(ReadListLevel(reader));
+            following = reader.GetInt64(14);
+        }
+
         return new ListPageRows<StoredLevel>(rows, (int)following);
     });
 
-    public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadAsync(async c =>
+    public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(search is null, async command =>
     {
-        var where = search is null ? "level_count > 0" : @"level_count > 0 AND name_key LIKE @Pattern ESCAPE '\'";
-        var parameters = new { Pattern = ContainsPattern(search ?? ""), Take = (long)take, Skip = (long)skip, Window = (long)window, After = (long)(skip + take) };
-        var rows = (await c.QueryAsync<UserSummary>(
-            $"SELECT id AS Id, name AS Name, level_count AS LevelCount FROM users WHERE {where} ORDER BY level_count DESC, name_key LIMIT @Take OFFSET @Skip",
-            parameters).ConfigureAwait(false)).AsList();
-        var following = rows.Count == 0 ? 0 : await c.ExecuteScalarAsync<long>(
-            $"SELECT COUNT(*) FROM (SELECT id FROM users WHERE {where} ORDER BY level_count DESC, name_key LIMIT @Window OFFSET @After) w",
-            parameters).ConfigureAwait(false);
+        var candidates = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
+        var sql = UserPages.GetOrAdd((search is not null, candidates, take, window), static key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window));
+        var page = ListCommand(command(sql), search ?? "", search is not null, skip, take);
+        if (search is null)
+        {
+            await PrepareListAsync(page).ConfigureAwait(false);
+        }
+
+        await using var reader = await page.ExecuteReaderAsync().ConfigureAwait(false);
+        var rows = new List<UserSummary>(take);
+        long following = 0;
+        while (await reader.ReadAsync().ConfigureAwait(false))
+        {
+            rows.Add(new UserSummary { Id = reader.GetInt64(0), Name = reader.GetString(1), LevelCount = reader.GetInt64(2) });
+            following = reader.GetInt64(3);
+        }
+
         return new ListPageRows<UserSummary>(rows, (int)following);
     });
+
+    /// <summary>
+    /// One statement for the page and the count of the window after it, both found on an index alone: deep pages
+    /// skip index entries instead of joined rows, and the count does not grow with the number of levels. A
+    /// narrowed search starts from its candidates rather than probing them from a scan of the whole list. The
+    /// page sizes are the server's own numbers, written into the text so that a kept plan knows how few rows
+    /// it joins.
+    /// </summary>
+    private static string LevelPageSql(LevelList list, string? candidates, int take, int window)
+    {
+        var (where, order) = Shape(list);
+        var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
+        return $"""
+            {Candidates(candidates)}{LevelListColumns}, ({WindowCount($"SELECT l.id FROM {from}", where, order, window)})
+            FROM (SELECT l.id FROM {from} WHERE {where} ORDER BY {order} LIMIT {take} OFFSET @Skip) page
+            JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
+            ORDER BY {order}
+            """;
+    }
+
+    private static string UserPageSql(bool search, string? candidates, int take, int window)
+    {
+        const string Order = "u.level_count DESC, u.name_key";
+        var where = search ? @"u.level_count > 0 AND u.name_key LIKE @Pattern ESCAPE '\'" : "u.level_count > 0";
+        var from = candidates is null ? "users u" : "m CROSS JOIN users u ON u.id = m.id";
+        return $"""
+            {Candidates(candidates)}SELECT u.id, u.name, u.level_count, ({WindowCount($"SELECT u.id FROM {from}", where, Order, window)})
+            FROM {from} WHERE {where} ORDER BY {Order} LIMIT {take} OFFSET @Skip
+            """;
+    }
+
+    // The candidates are read from the name index once, for both the page and the window count.
+    private static string Candidates(string? candidates) =>
+        candidates is null ? "" : $"WITH m AS MATERIALIZED ({candidates})\n";
+
+    /// <summary>
+    /// Runs one list read. <c>command</c> gives a command with the given text and no parameters, valid until the
+    /// read ends; a store may keep such commands prepared from one read to the next. <paramref name="keptPlan"/>
+    /// says that the statement's plan does not depend on its values (it is not a search).
+    /// </summary>
+    protected virtual async Task<T> ReadListAsync<T>(bool keptPlan, Func<Func<string, DbCommand>, Task<T>> work)
+    {
+        await using var connection = await OpenAsync().ConfigureAwait(false);
+        return await ReadListOnAsync(connection, work).ConfigureAwait(false);
+    }
+
+    /// <summary>Runs one list read on an open connection, with commands made for it.</summary>
+    protected static async Task<T> ReadListOnAsync<T>(DbConnection connection, Func<Func<string, DbCommand>, Task<T>> work)
+    {
+        var made = new List<DbCommand>(2);
+        try
+        {
+            return await work(sql =>
+            {
+                var command = connection.CreateCommand();
+                command.CommandText = sql;
+                made.Add(command);
+                return command;
+            }).ConfigureAwait(false);
+        }
+        finally
+        {
+            foreach (var command in made)
+            {
+                await command.DisposeAsync().ConfigureAwait(false);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Keeps the plan of a list statement whose best plan does not depend on its values. A search is planned
+    /// for its text every time: a rare text reads the name index, a common one the list in its order.
+    /// </summary>
+    protected virtual Task PrepareListAsync(DbCommand command) => command.PrepareAsync();
+
+    /// <summary>
+    /// A subquery of the ids (as "id") of the rows of <paramref name="table"/> that may contain the text in their
+    /// name key, when the store has a name index that narrows this search to fewer rows than reading the list in
+    /// its order up to the page would; null to read in list order.
+    /// </summary>
+    protected virtual Task<string?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip) =>
+        Task.FromResult<string?>(null);
+
+    // Only the records after the page, up to the window, are counted.
+    private static string WindowCount(string select, string where, string order, int window) =>
+        $"SELECT COUNT(*) FROM ({select} WHERE {where} ORDER BY {order} LIMIT {window} OFFSET @After) w";
+
+    private static DbCommand ListCommand(DbCommand command, string text, bool search, int skip, int take)
+    {
+        AddParameter(command, "@Text", text);
+        if (search)
+        {
+            AddParameter(command, "@Pattern", ContainsPattern(text));
+            AddParameter(command, "@Phrase", SearchPhrase(text));
+        }
+
+        AddParameter(command, "@Skip", (long)skip);
+        AddParameter(command, "@After", (long)(skip + take));
+        return command;
+    }
+
+    /// <summary>Adds the parameter when the command's text uses it.</summary>
+    protected static void AddParameter(DbCommand command, string name, object value)
+    {
+        if (!command.CommandText.Contains(name, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
+    }
+
+    // Read by position, in the order of LevelListColumns: no per-row name lookups.
+    private static StoredLevel ReadListLevel(DbDataReader reader) => new()
+    {
+        Id = reader.GetInt64(0),
+        Kind = reader.GetInt64(1),
+        Name = reader.GetString(2),
+        Likes = reader.GetInt64(3),
+        BestSeconds = reader.IsDBNull(4) ? null : reader.GetInt64(4),
+        Author = reader.GetString(5),
+        Holder = reader.IsDBNull(6) ? null : reader.GetString(6),
+        Song = reader.GetInt64(7),
+        Background = reader.GetString(8),
+        Blue = reader.GetString(9),
+        Xs = reader.GetString(10),
+        Ys = reader.GetString(11),
+        Rotations = reader.GetString(12),
+        Names = reader.GetString(13),
+    };
 
     /// <summary>A LIKE pattern that finds the text anywhere, with the text's own wildcards taken literally.</summary>
     internal static string ContainsPattern(string text) =>
         "%" + text.Replace(@"\", @"\\", StringComparison.Ordinal)
                   .Replace("%", @"\%", StringComparison.Ordinal)
                   .Replace("_", @"\_", StringComparison.Ordinal) + "%";
+
+    /// <summary>The text as one quoted full-text phrase, its own quotes doubled.</summary>
+    internal static string SearchPhrase(string text) => "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 }

@@ -9,12 +9,14 @@ namespace Chispa.Server.Storage;
 /// One SQLite file in WAL mode: readers never wait for the writer, and every transaction begins IMMEDIATE,
 /// so writers queue on the busy timeout instead of failing.
 /// </summary>
-internal sealed class SqliteChispaStore : SqlChispaStore
+internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
 {
     private const int BusyTimeoutMs = 15_000;
+    private const long MapBytes = 1L << 30;
     private static readonly object Prepared = new();
     private readonly string _connectionString;
     private readonly ConditionalWeakTable<SQLitePCL.sqlite3, object> _prepared = [];
+    private readonly SqliteListReaders _listReaders;
 
     static SqliteChispaStore()
     {
@@ -31,6 +33,7 @@ internal sealed class SqliteChispaStore : SqlChispaStore
             Pooling = true,
         };
         _connectionString = builder.ToString();
+        _listReaders = new SqliteListReaders(() => OpenAsync());
         var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
         if (!string.IsNullOrEmpty(folder) && builder.Mode != SqliteOpenMode.Memory)
         {
@@ -47,12 +50,20 @@ internal sealed class SqliteChispaStore : SqlChispaStore
         // Pooled connections keep their native handle; set it up once, not on every open.
         if (connection.Handle is { } handle && !_prepared.TryGetValue(handle, out _))
         {
-            await connection.ExecuteAsync($"PRAGMA busy_timeout = {BusyTimeoutMs}; PRAGMA synchronous = NORMAL;").ConfigureAwait(false);
+            // Reads through a shared mapping of the file instead of a copy in every connection's own page cache.
+            await connection.ExecuteAsync($"PRAGMA busy_timeout = {BusyTimeoutMs}; PRAGMA synchronous = NORMAL; PRAGMA mmap_size = {MapBytes};").ConfigureAwait(false);
             _prepared.AddOrUpdate(handle, Prepared);
         }
 
         return connection;
     }
+
+    protected override Task<T> ReadListAsync<T>(bool keptPlan, Func<Func<string, DbCommand>, Task<T>> work) => _listReaders.ReadAsync(work);
+
+    // The list readers keep every statement prepared already.
+    protected override Task PrepareListAsync(DbCommand command) => Task.CompletedTask;
+
+    public void Dispose() => _listReaders.Dispose();
 
     // SQLite holds its write lock from BEGIN IMMEDIATE on; nothing more to take.
     protected override Task LockAsync(DbConnection connection, DbTransaction transaction, long key) => Task.CompletedTask;
@@ -148,5 +159,47 @@ internal sealed class SqliteChispaStore : SqlChispaStore
         ALTER TABLE sessions ADD COLUMN issued BIGINT NOT NULL DEFAULT 0;
         CREATE INDEX sessions_by_issue ON sessions (user_id, issued);
         """,
+        NameIndex("level_names", "levels"),
+        NameIndex("user_names", "users"),
     ];
+
+    // Reading the list in its order finds a page of a text that a thousandth of the rows hold (plus the page's
+    // offset) about as fast as sorting that many candidates from the name index.
+    private const int NarrowSearchBase = 1_000;
+
+    protected override async Task<string?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip)
+    {
+        // Trigrams cannot find one or two characters; such a search reads the list in its order.
+        if (text.Length < 3)
+        {
+            return null;
+        }
+
+        var names = table == "users" ? "user_names" : "level_names";
+        var probe = command($"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Phrase LIMIT @Limit)");
+        var limit = NarrowSearchBase + (long)skip;
+        AddParameter(probe, "@Phrase", SearchPhrase(text));
+        AddParameter(probe, "@Limit", limit);
+        var candidates = (long)(await probe.ExecuteScalarAsync().ConfigureAwait(false) ?? 0L);
+        return candidates < limit ? $"SELECT rowid AS id FROM {names} WHERE {names} MATCH @Phrase" : null;
+    }
+
+    /// <summary>
+    /// A trigram index of the name keys of a table, kept by triggers: it finds the rows that may contain a text
+    /// without reading every row. Built from the rows already there.
+    /// </summary>
+    private static string NameIndex(string index, string table) => $"""
+        CREATE VIRTUAL TABLE {index} USING fts5 (name_key, content = '{table}', content_rowid = 'id', tokenize = 'trigram');
+        INSERT INTO {index} ({index}) VALUES ('rebuild');
+        CREATE TRIGGER {index}_insert AFTER INSERT ON {table} BEGIN
+            INSERT INTO {index} (rowid, name_key) VALUES (new.id, new.name_key);
+        END;
+        CREATE TRIGGER {index}_delete AFTER DELETE ON {table} BEGIN
+            INSERT INTO {index} ({index}, rowid, name_key) VALUES ('delete', old.id, old.name_key);
+        END;
+        CREATE TRIGGER {index}_update AFTER UPDATE OF name_key ON {table} BEGIN
+            INSERT INTO {index} ({index}, rowid, name_key) VALUES ('delete', old.id, old.name_key);
+            INSERT INTO {index} (rowid, name_key) VALUES (new.id, new.name_key);
+        END;
+        """;
 }
