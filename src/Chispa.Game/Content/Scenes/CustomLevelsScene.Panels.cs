@@ -33,7 +33,7 @@ public static partial class CustomLevelsScene
         browser.detLike = heart.GameObject;
         var likes = UIBuilder.Text(panel.Transform, "detLikeText", "0", new Vector2(x - 10, 118), new Vector2(90, 48), Theme.TitleSize, TextAlign.Left);
         browser.detLikeText = likes.GameObject;
-        Caption(panel, "likes", new Vector2(x + 140, 112), "likes", 120);
+        Caption(panel, "likes", new Vector2(x + 66, 112), "likes", 120);
 
         Caption(panel, "bestTimeCaption", new Vector2(x, 62), "BEST TIME");
         (browser.detBestTimeBut, browser.detBestTimeButText) = PersonButton(panel, "detBestTimeBut", new Vector2(x, 28));
