@@ -41,11 +41,7 @@ public static partial class EditorScene
         var catalogue = CatalogueOf.Of(world);
         catalogue.RenderIcons(world);
 
-        var handler = controller.AddComponent<LevelHandler>();
-        catalogue.Fill(handler);
-        var flame = controller.AddComponent<MouseManager>();
-        flame.llama = catalogue.Llama;
-        flame.llamaAzul = catalogue.LlamaAzul;
+        var (handler, flame) = LevelStage.Tools(menus, catalogue);
         flame.Enabled = false;
         controller.AddComponent<EditorKeys>().levelHandler = handler;
         var tools = AddEditingTools(world, menus, handler);
@@ -69,30 +65,10 @@ public static partial class EditorScene
     // The play area: background, frame, object containers, feedback, the clock and the hint recorder.
     private static Background BuildWorld(GameWorld world, ControlMenus menus, LevelHandler handler, MouseManager flame)
     {
-        var backgroundObj = world.CreateObject("Background");
-        var picture = backgroundObj.AddComponent<SpriteRenderer>();
-        picture.SortingOrder = -1000;
-        var background = backgroundObj.AddComponent<Background>();
-        picture.Sprite = world.Resources.Load<Sprite>(Background.Folder + background.backgroundStr);
-        menus.backgroundObj = backgroundObj;
-
-        var frame = world.CreateObject("PlayArea").AddComponent<PlayAreaFrame>();
-        frame.SortingOrder = -900;
-        frame.flame = flame;
-
-        var elementos = world.CreateObject("Elementos");
-        handler.elementos = elementos;
-        menus.elementos = elementos;
-        menus.elementosBurn = world.CreateObject("ElementosBurn");
-
+        var background = LevelStage.Build(world, menus, handler, flame);
         var guides = world.CreateObject("Guides").AddComponent<DragGuides>();
         guides.SortingOrder = 5000;
-        guides.elementos = elementos;
-        var cursor = world.CreateObject("FlameCursor").AddComponent<FlameCursor>();
-        cursor.SortingOrder = 6000;
-        cursor.flame = flame;
-        cursor.roja = FlameArt.RedFlame;
-        cursor.azul = FlameArt.BlueFlame;
+        guides.elementos = menus.elementos;
 
         var hints = world.CreateObject("pintaPistas");
         hints.SetActive(false);

@@ -1,5 +1,4 @@
 using Chispa.Game.Community;
-using Chispa.Game.Content.Art;
 using Chispa.Game.Core;
 using Chispa.Game.Editor;
 using CatalogueOf = Chispa.Game.Content.Catalogue.Catalogue;
@@ -20,7 +19,7 @@ public static partial class PlayScene
     public const string RestartButton = "restartBut";
     public const string HintButton = "hintBut";
     public const string NoHintsNotice = "noHints";
-    public const string TimerText = "timerText";
+    public const string TimerText = EditorScene.TimerText;
     public const string LevelTitle = "levelTitle";
     public const string LoadingPanel = LevelErrorPanelKit.LoadingPanel;
     public const string ErrorPanel = LevelErrorPanelKit.ErrorPanel;
@@ -41,15 +40,8 @@ public static partial class PlayScene
     {
         SceneKit.GameState(world);
         var menus = SceneKit.Controller(world, Sky);
-        var controller = menus.GameObject;
-        var catalogue = CatalogueOf.Of(world);
-        var handler = controller.AddComponent<LevelHandler>();
-        catalogue.Fill(handler);
-        var flame = controller.AddComponent<MouseManager>();
-        flame.llama = catalogue.Llama;
-        flame.llamaAzul = catalogue.LlamaAzul;
-
-        var player = controller.AddComponent<PlayCustom>();
+        var (handler, flame) = LevelStage.Tools(menus, CatalogueOf.Of(world));
+        var player = menus.GameObject.AddComponent<PlayCustom>();
         player.oficial = official;
         BuildWorld(world, menus, handler, flame, player);
         var canvas = SceneKit.Canvas(world, "playCanvas");
@@ -63,30 +55,10 @@ public static partial class PlayScene
     // The play area: background, frame, object containers, the flame cursor, the hints and the clock.
     private static void BuildWorld(GameWorld world, ControlMenus menus, LevelHandler handler, MouseManager flame, PlayCustom player)
     {
-        var backgroundObj = world.CreateObject("Background");
-        var picture = backgroundObj.AddComponent<SpriteRenderer>();
-        picture.SortingOrder = -1000;
-        var background = backgroundObj.AddComponent<Background>();
-        picture.Sprite = world.Resources.Load<Sprite>(Background.Folder + background.backgroundStr);
-        menus.backgroundObj = backgroundObj;
-        player.backgroundObj = backgroundObj;
-
-        var frame = world.CreateObject("PlayArea").AddComponent<PlayAreaFrame>();
-        frame.SortingOrder = -900;
-        frame.flame = flame;
-
-        var elementos = world.CreateObject("Elementos");
-        handler.elementos = elementos;
-        menus.elementos = elementos;
-        player.elementos = elementos;
-        menus.elementosBurn = world.CreateObject("ElementosBurn");
+        LevelStage.Build(world, menus, handler, flame);
+        player.backgroundObj = menus.backgroundObj;
+        player.elementos = menus.elementos;
         player.elementosBurn = menus.elementosBurn;
-
-        var cursor = world.CreateObject("FlameCursor").AddComponent<FlameCursor>();
-        cursor.SortingOrder = 6000;
-        cursor.flame = flame;
-        cursor.roja = FlameArt.RedFlame;
-        cursor.azul = FlameArt.BlueFlame;
 
         var hints = world.CreateObject(HintContainer);
         hints.SetActive(false);

@@ -2,12 +2,8 @@ using Chispa.Engine.UI;
 
 namespace Chispa.Game.Content.Scenes;
 
-/// <summary>
-/// Registers every scene of the game with its builder. The editor scene is built elsewhere: its owner
-/// fills <see cref="ProvideEditor"/> in a partial file of this class (SceneRegistry.Editor.cs); until
-/// then "editor" is a coming-soon screen like the other scenes still to be filled.
-/// </summary>
-public static partial class SceneRegistry
+/// <summary>Registers every scene of the game with its builder.</summary>
+public static class SceneRegistry
 {
     /// <summary>Registers the intro, "titulo", "editor", the two browsers, the two players and the widget gallery.</summary>
     public static void RegisterAll(GameWorld world)
@@ -19,12 +15,7 @@ public static partial class SceneRegistry
         scenes.Register(SceneNames.OficialLevels, CustomLevelsScene.BuildOficial);
         scenes.Register(SceneNames.PlayCustom, PlayScene.BuildCustom);
         scenes.Register(SceneNames.PlayOficial, PlayScene.BuildOficial);
-        Action<GameWorld>? editor = null;
-        ProvideEditor(ref editor);
-        scenes.Register(SceneNames.Editor, editor ?? (w => PlaceholderScene.Build(w, PlaceholderScene.Editor)));
+        scenes.Register(SceneNames.Editor, EditorScene.Build);
         WidgetGallery.Register(world);
     }
-
-    /// <summary>The hook for the editor scene: set <paramref name="builder"/> to its builder.</summary>
-    static partial void ProvideEditor(ref Action<GameWorld>? builder);
 }
