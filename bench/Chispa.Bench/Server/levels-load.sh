@@ -7,6 +7,9 @@
 # (bar: under 5 ms) of each case, beside the bare endpoint's own p99 (what the machine adds). With CHISPA_BENCH_POSTGRES set to an admin connection string as the
 # benchmarks take it (e.g. "Host=127.0.0.1;Port=5432;Username=chispa;Database=postgres"), the cases run on
 # PostgreSQL too, in a database of their own that is dropped at the end.
+# On a shared machine, CHISPA_LOAD_SERVER_CPUS and CHISPA_LOAD_WRK_CPUS (taskset lists, e.g. "6-8" and "9-10") pin
+# the servers and wrk to their own cores; unset, nothing is pinned. CHISPA_LOAD_DATABASE_PREFIX names the PostgreSQL
+# database (a random suffix follows). CHISPA_LOAD_ONLY, a regular expression, runs only the cases whose label matches.
 # Usage: bench/Chispa.Bench/Server/levels-load.sh [seconds per run] [rounds] [connections] [threads]
 set -euo pipefail
 cd "$(dirname "$0")/../../.."
@@ -22,6 +25,11 @@ if [ -n "${CHISPA_BENCH_POSTGRES:-}" ] && [ -z "$PSQL" ]; then
   echo "psql is needed for the PostgreSQL runs" >&2
   exit 1
 fi
+
+SERVER_PIN=()
+WRK_PIN=()
+[ -n "${CHISPA_LOAD_SERVER_CPUS:-}" ] && SERVER_PIN=(taskset -c "$CHISPA_LOAD_SERVER_CPUS")
+[ -n "${CHISPA_LOAD_WRK_CPUS:-}" ] && WRK_PIN=(taskset -c "$CHISPA_LOAD_WRK_CPUS")
 
 WORK=$(mktemp -d)
 SERVERS=()
@@ -52,7 +60,7 @@ PAIR=$(head -c 48 /dev/urandom | base64 | tr -dc 'A-Za-z0-9' | head -c 32)
 start_server() {
   local port=$1 provider=$2 connection=$3
   shift 3
-  "$WORK/bin/Chispa.Server" --urls "http://127.0.0.1:$port" --contentRoot "$WORK" \
+  "${SERVER_PIN[@]}" "$WORK/bin/Chispa.Server" --urls "http://127.0.0.1:$port" --contentRoot "$WORK" \
     --Chispa:Sealing:Key="$PAIR" --Chispa:Sealing:IV="$PAIR" \
     --Chispa:Storage:Provider="$provider" --Chispa:Storage:ConnectionString="$connection" \
     --Chispa:OfficialLevels="$WORK/no-official-levels" --Logging:LogLevel:Default=Warning "$@" >>"$WORK/server.log" 2>&1 &
@@ -79,7 +87,7 @@ measure() {
   local port=$1 path=$2 script=${3:-}
   local extra=()
   [ -n "$script" ] && extra=(-s "$script")
-  wrk -t"$THREADS" -c"$CONNECTIONS" -d"${DURATION}s" --latency "${extra[@]}" "http://127.0.0.1:$port/$path" | awk '
+  "${WRK_PIN[@]}" wrk -t"$THREADS" -c"$CONNECTIONS" -d"${DURATION}s" --latency "${extra[@]}" "http://127.0.0.1:$port/$path" | awk '
     /Requests\/sec/ { rps = $2 }
     $1 == "99%" { v = $2; unit = v; gsub(/[0-9.]/, "", unit); sub(/[a-z]+$/, "", v)
                   p99 = unit == "us" ? v / 1000 : unit == "s" ? v * 1000 : unit == "m" ? v * 60000 : v }
@@ -91,10 +99,11 @@ median() { sort -g | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] 
 # pair LABEL PORT PATH [SCRIPT]: ROUNDS rounds of the bare endpoint then the case.
 pair() {
   local label=$1 port=$2 path=$3 script=${4:-}
+  [[ -z "${CHISPA_LOAD_ONLY:-}" || "$label" =~ $CHISPA_LOAD_ONLY ]] || return 0
   local ratios=() p99s=() rates=() bare_p99s=()
   local extra=()
   [ -n "$script" ] && extra=(-s "$script")
-  wrk -t"$THREADS" -c"$CONNECTIONS" -d1s "${extra[@]}" "http://127.0.0.1:$port/$path" >/dev/null
+  "${WRK_PIN[@]}" wrk -t"$THREADS" -c"$CONNECTIONS" -d1s "${extra[@]}" "http://127.0.0.1:$port/$path" >/dev/null
   for _ in $(seq 1 "$ROUNDS"); do
     read -r bare bare_p99 < <(measure "$port" "")
     read -r rps p99 < <(measure "$port" "$path" "$script")
@@ -148,7 +157,7 @@ start_server "$UNCACHED" sqlite "$SQLITE" --Chispa:ListCacheSeconds=0
 cases SQLite "$UNCACHED" "$CACHED"
 
 if [ -n "${CHISPA_BENCH_POSTGRES:-}" ]; then
-  DATABASE="chispa_load_$(head -c 8 /dev/urandom | od -An -tx1 | tr -d ' \n')"
+  DATABASE="${CHISPA_LOAD_DATABASE_PREFIX:-chispa_load_}$(head -c 8 /dev/urandom | od -An -tx1 | tr -d ' \n')"
   # The Npgsql keys psql knows, in psql's form; the other keys are left out.
   to_psql() {
     tr ';' '\n' <<<"$1" | awk -F= -v db="$2" '

@@ -73,18 +73,14 @@ internal static class ListEndpoints
     {
         var window = ListPage.PageWindow * ListPage.PageSize;
         var found = await store.ListLevelsAsync(new LevelQuery(list, text, (page - 1) * ListPage.PageSize, ListPage.PageSize, window));
-        return found.Rows.Count == 0
-            ? ListPage.Empty(users: false)
-            : ListPage.Levels(ListPage.PagesBefore(page), ListPage.PagesAfter(found.Following), found.Rows);
+        return ListPage.Write(users: false, page, found);
     }
 
     internal static async Task<string> UsersPageAsync(IChispaStore store, string? search, int page)
     {
         var window = ListPage.PageWindow * ListPage.PageSize;
         var found = await store.ListUsersAsync(search, (page - 1) * ListPage.PageSize, ListPage.PageSize, window);
-        return found.Rows.Count == 0
-            ? ListPage.Empty(users: true)
-            : ListPage.Users(ListPage.PagesBefore(page), ListPage.PagesAfter(found.Following), found.Rows);
+        return ListPage.Write(users: true, page, found);
     }
 
     private static bool IsYes(HttpRequest request, string key) =>

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Chispa.Protocol.Replies;
 using Chispa.Server.Storage;
 
@@ -7,8 +5,8 @@ namespace Chispa.Server.Levels;
 
 /// <summary>
 /// The reply of "levels.php": "correcto", the page buttons to offer before and after the current page,
-/// whether the records are users, and the records separated by '@'. Level records are written here rather than
-/// through <see cref="ListReply.WriteLevels"/>: their content fields are stored already written by the protocol's
+/// whether the records are users, and the records separated by '@'. The records come written by the store, as
+/// <see cref="ListReply"/> writes them: a level's content fields are stored already written by the protocol's
 /// record writer, so a page is plain concatenation instead of ten level parses.
 /// </summary>
 internal static class ListPage
@@ -18,41 +16,22 @@ internal static class ListPage
     /// <summary>Page buttons offered on each side of the current page.</summary>
     public const int PageWindow = 3;
 
-    public static string Empty(bool users) => users ? "correcto%0%0%True%" : "correcto%0%0%False%";
+    // Every reply head there can be: pages before and after (0 to the window) and the kind of records.
+    private static readonly string[] Heads = [.. Enumerable.Range(0, 2 * (PageWindow + 1) * (PageWindow + 1))
+        .Select(i => Head(i / 2 / (PageWindow + 1), i / 2 % (PageWindow + 1), users: i % 2 == 1))];
 
-    // Largest builder kept for the next page of the same thread; a page of ten records needs about 4 000 characters.
-    private const int KeptCapacity = 16_384;
+    public static string Empty(bool users) => HeadOf(0, 0, users);
 
-    [ThreadStatic]
-    private static StringBuilder? t_kept;
+    /// <summary>The reply for page <paramref name="page"/> (from 1) of the records found.</summary>
+    public static string Write(bool users, int page, ListPageText found) => found.Records is null
+        ? Empty(users)
+        : string.Concat(HeadOf(PagesBefore(page), PagesAfter(found.Following), users), found.Records);
 
-    public static string Levels(int before, int after, IReadOnlyList<StoredLevel> levels)
-    {
-        // The builder of the last page is written over: a page then allocates only its reply text.
-        var text = t_kept ?? new StringBuilder(4096);
-        t_kept = null;
-        text.Clear().Append(CultureInfo.InvariantCulture, $"correcto%{before}%{after}%False%");
-        for (var i = 0; i < levels.Count; i++)
-        {
-            if (i > 0)
-            {
-                text.Append('@');
-            }
+    private static string HeadOf(int before, int after, bool users) =>
+        Heads[(((before * (PageWindow + 1)) + after) * 2) + (users ? 1 : 0)];
 
-            RecordWriter.AppendListFields(text, levels[i]);
-        }
-
-        var reply = text.ToString();
-        if (text.Capacity <= KeptCapacity)
-        {
-            t_kept = text;
-        }
-
-        return reply;
-    }
-
-    public static string Users(int before, int after, IReadOnlyList<UserSummary> users) =>
-        ListReply.WriteUsers(before, after, users.Select(u => new UserRecord(u.Id.ToString(CultureInfo.InvariantCulture), u.Name, (int)u.LevelCount)));
+    private static string Head(int before, int after, bool users) =>
+        users ? ListReply.WriteUsers(before, after, []) : ListReply.WriteLevels(before, after, []);
 
     /// <summary>Pages before the current one to offer; <paramref name="page"/> counts from 1.</summary>
     public static int PagesBefore(int page) => Math.Min(PageWindow, page - 1);

@@ -78,10 +78,11 @@ internal interface IChispaStore
 
     Task<StoredLevel?> GetLevelAsync(long id);
 
-    Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query);
+    /// <summary>One page of levels as list records, written by the store.</summary>
+    Task<ListPageText> ListLevelsAsync(LevelQuery query);
 
     /// <summary>Users with at least one level, most levels first; <paramref name="search"/> is a lower-case name part.</summary>
-    Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window);
+    Task<ListPageText> ListUsersAsync(string? search, int skip, int take, int window);
 
     Task<DeleteOutcome> DeleteLevelAsync(long userId, long levelId);
 

@@ -16,16 +16,20 @@ internal abstract partial class SqlChispaStore
         _ => throw new ArgumentOutOfRangeException(nameof(list)),
     };
 
-    private const string LevelListColumns = """
-        SELECT l.id, l.kind, l.name, l.likes, l.best_seconds, a.name, b.name, l.song, l.background, l.blue,
-               l.xs, l.ys, l.rotations, l.names
+    // A level's list record (fields 0 to 13, '#' between them) and a user's record, written by the database: a
+    // page is then one value, read in one call instead of fourteen per record.
+    private const string LevelRecord = $"""
+        concat_ws('#', l.id, l.kind, l.name, l.likes, COALESCE(l.best_seconds, 0), l.song, l.background, l.blue, l.xs, l.ys,
+                  l.rotations, l.names, a.name, COALESCE(b.name, '{Protocol.Levels.LevelRecord.NoHolder}'))
         """;
+
+    private const string UserRecord = "concat_ws('#', u.id, u.name, u.level_count)";
 
     // The statement texts, built once per list and way of reading: a few dozen at most.
     private static readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window), string> LevelPages = new();
     private static readonly ConcurrentDictionary<(bool Search, string? Candidates, int Take, int Window), string> UserPages = new();
 
-    public Task<ListPageRows<StoredLevel>> ListLevelsAsync(LevelQuery query) => ReadListAsync(query.List != LevelList.NameSearch, async command =>
+    public Task<ListPageText> ListLevelsAsync(LevelQuery query) => ReadListAsync(query.List != LevelList.NameSearch, async command =>
     {
         var candidates = query.List == LevelList.NameSearch
             ? await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false)
@@ -37,19 +41,10 @@ internal abstract partial class SqlChispaStore
             await PrepareListAsync(page).ConfigureAwait(false);
         }
 
-        await using var reader = await page.ExecuteReaderAsync().ConfigureAwait(false);
-        var rows = new List<StoredLevel>(query.Take);
-        long following = 0;
-        while (await reader.ReadAsync().ConfigureAwait(false))
-        {
-            rows.Add(ReadListLevel(reader));
-            following = reader.GetInt64(14);
-        }
-
-        return new ListPageRows<StoredLevel>(rows, (int)following);
+        return await ReadPageAsync(page).ConfigureAwait(false);
     });
 
-    public Task<ListPageRows<UserSummary>> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(search is null, async command =>
+    public Task<ListPageText> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(search is null, async command =>
     {
         var candidates = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
         var sql = UserPages.GetOrAdd((search is not null, candidates, take, window), static key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window));
@@ -59,34 +54,32 @@ internal abstract partial class SqlChispaStore
             await PrepareListAsync(page).ConfigureAwait(false);
         }
 
-        await using var reader = await page.ExecuteReaderAsync().ConfigureAwait(false);
-        var rows = new List<UserSummary>(take);
-        long following = 0;
-        while (await reader.ReadAsync().ConfigureAwait(false))
-        {
-            rows.Add(new UserSummary { Id = reader.GetInt64(0), Name = reader.GetString(1), LevelCount = reader.GetInt64(2) });
-            following = reader.GetInt64(3);
-        }
-
-        return new ListPageRows<UserSummary>(rows, (int)following);
+        return await ReadPageAsync(page).ConfigureAwait(false);
     });
 
+    private static async Task<ListPageText> ReadPageAsync(DbCommand page)
+    {
+        await using var reader = await page.ExecuteReaderAsync().ConfigureAwait(false);
+        return await reader.ReadAsync().ConfigureAwait(false) && !reader.IsDBNull(1)
+            ? new ListPageText(reader.GetString(1), (int)reader.GetInt64(0))
+            : new ListPageText(null, 0);
+    }
+
     /// <summary>
-    /// One statement for the page and the count of the window after it, both found on an index alone: deep pages
-    /// skip index entries instead of joined rows, and the count does not grow with the number of levels. A
-    /// narrowed search starts from its candidates rather than probing them from a scan of the whole list. The
-    /// page sizes are the server's own numbers, written into the text so that a kept plan knows how few rows
-    /// it joins.
+    /// One statement for the page's records, joined by '@' in the list's order, and the count of the window
+    /// after it, both found on an index alone: deep pages skip index entries instead of joined rows, and the
+    /// count does not grow with the number of levels. A narrowed search starts from its candidates rather than
+    /// probing them from a scan of the whole list. The page sizes are the server's own numbers, written into the
+    /// text so that a kept plan knows how few rows it joins.
     /// </summary>
     private static string LevelPageSql(LevelList list, string? candidates, int take, int window)
     {
         var (where, order) = Shape(list);
         var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
         return $"""
-            {Candidates(candidates)}{LevelListColumns}, ({WindowCount($"SELECT l.id FROM {from}", where, order, window)})
+            {Candidates(candidates)}SELECT ({WindowCount($"SELECT l.id FROM {from}", where, order, window)}), string_agg({LevelRecord}, '@' ORDER BY {order})
             FROM (SELECT l.id FROM {from} WHERE {where} ORDER BY {order} LIMIT {take} OFFSET @Skip) page
             JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
-            ORDER BY {order}
             """;
     }
 
@@ -96,8 +89,8 @@ internal abstract partial class SqlChispaStore
         var where = search ? @"u.level_count > 0 AND u.name_key LIKE @Pattern ESCAPE '\'" : "u.level_count > 0";
         var from = candidates is null ? "users u" : "m CROSS JOIN users u ON u.id = m.id";
         return $"""
-            {Candidates(candidates)}SELECT u.id, u.name, u.level_count, ({WindowCount($"SELECT u.id FROM {from}", where, Order, window)})
-            FROM {from} WHERE {where} ORDER BY {Order} LIMIT {take} OFFSET @Skip
+            {Candidates(candidates)}SELECT ({WindowCount($"SELECT u.id FROM {from}", where, Order, window)}), string_agg({UserRecord}, '@' ORDER BY {Order})
+            FROM (SELECT u.id, u.name, u.level_count, u.name_key FROM {from} WHERE {where} ORDER BY {Order} LIMIT {take} OFFSET @Skip) u
             """;
     }
 
@@ -184,25 +177,6 @@ internal abstract partial class SqlChispaStore
         parameter.Value = value;
         command.Parameters.Add(parameter);
     }
-
-    // Read by position, in the order of LevelListColumns: no per-row name lookups.
-    private static StoredLevel ReadListLevel(DbDataReader reader) => new()
-    {
-        Id = reader.GetInt64(0),
-        Kind = reader.GetInt64(1),
-        Name = reader.GetString(2),
-        Likes = reader.GetInt64(3),
-        BestSeconds = reader.IsDBNull(4) ? null : reader.GetInt64(4),
-        Author = reader.GetString(5),
-        Holder = reader.IsDBNull(6) ? null : reader.GetString(6),
-        Song = reader.GetInt64(7),
-        Background = reader.GetString(8),
-        Blue = reader.GetString(9),
-        Xs = reader.GetString(10),
-        Ys = reader.GetString(11),
-        Rotations = reader.GetString(12),
-        Names = reader.GetString(13),
-    };
 
     /// <summary>A LIKE pattern that finds the text anywhere, with the text's own wildcards taken literally.</summary>
     internal static string ContainsPattern(string text) =>
