@@ -15,10 +15,14 @@ internal sealed class PostgresChispaStore(string connectionString, ILogger? log 
 
     // PostgreSQL re-plans a prepared list statement on every use when the offset makes its generic plan look
     // dear; list statements that are not searches join only a page of rows whatever the offset, so their
-    // connections always keep the generic plan.
+    // connections always keep the generic plan. They share a few connections, many statements in flight on
+    // each (one backend per waiting request cost more than the page), and are prepared on their second use.
     private readonly NpgsqlDataSource _keptPlans = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString)
     {
         Options = ((new NpgsqlConnectionStringBuilder(connectionString).Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim(),
+        Multiplexing = true,
+        MaxAutoPrepare = 64,
+        AutoPrepareMinUsages = 2,
     }.ToString());
     private readonly ILogger _log = log ?? NullLogger.Instance;
 
@@ -46,6 +50,9 @@ internal sealed class PostgresChispaStore(string connectionString, ILogger? log 
         await using var connection = await _keptPlans.OpenConnectionAsync().ConfigureAwait(false);
         return await ReadListOnAsync(connection, work).ConfigureAwait(false);
     }
+
+    // Multiplexed connections prepare by themselves.
+    protected override Task PrepareListAsync(DbCommand command) => Task.CompletedTask;
 
     public override async Task MigrateAsync(CancellationToken cancel = default)
     {
