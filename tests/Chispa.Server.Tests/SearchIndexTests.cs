@@ -30,6 +30,23 @@ public abstract class SearchIndexTests<TFixture>(TFixture fixture) : IClassFixtu
     }
 
     [ServerFact]
+    public async Task Searches_find_the_same_names_before_and_after_the_trigram_counts_are_read_and_while_they_are_old()
+    {
+        var author = await Server.NewUserAsync();
+        var tag = Guid.NewGuid().ToString("N")[..8];
+        var hills = await Server.UploadNewAsync(author, $"Wallaby {tag} hills");
+        Assert.Equal([hills], await FoundAsync($"{tag} hill"));
+
+        // The first search started reading the counts; the next level comes after them.
+        await Task.Delay(500);
+        var hole = await Server.UploadNewAsync(author, $"Wallaby {tag} hole");
+        Assert.Equal([hole, hills], await FoundAsync($"wallaby {tag} h"));
+        Assert.Equal([hole], await FoundAsync($"{tag} hole"));
+        Assert.Empty(await FoundAsync($"hills {tag}"));
+        Assert.Equal([author.Name], await UsersFoundAsync(author.Name[1..]));
+    }
+
+    [ServerFact]
     public async Task An_older_database_gets_its_name_indexes_built_from_the_rows_it_holds()
     {
         await using var old = await fixture.StartAnotherAsync(new Dictionary<string, string?> { ["Chispa:ListCacheSeconds"] = "0" });

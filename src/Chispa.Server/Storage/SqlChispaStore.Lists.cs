@@ -1,16 +1,17 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Globalization;
 
 namespace Chispa.Server.Storage;
 
 internal abstract partial class SqlChispaStore
 {
     // Fixed SQL fragments per list; request values only ever travel as parameters.
-    private static (string Where, string Order) Shape(LevelList list) => list switch
+    private static (string Where, string Order) Shape(LevelList list, string contains) => list switch
     {
         LevelList.MostLiked => ("l.kind = 1", "l.likes DESC, l.id DESC"),
         LevelList.Newest => ("l.kind = 1", "l.id DESC"),
-        LevelList.NameSearch => (@"l.kind = 1 AND l.name_key LIKE @Pattern ESCAPE '\'", "l.likes DESC, l.id DESC"),
+        LevelList.NameSearch => ($"l.kind = 1 AND {string.Format(CultureInfo.InvariantCulture, contains, "l.name_key")}", "l.likes DESC, l.id DESC"),
         LevelList.ByAuthor => ("l.author_id = (SELECT id FROM users WHERE name_key = @Text)", "l.id DESC"),
         LevelList.Official => ("l.kind = 2", "l.id"),
         _ => throw new ArgumentOutOfRangeException(nameof(list)),
@@ -26,16 +27,23 @@ internal abstract partial class SqlChispaStore
     private const string UserRecord = "concat_ws('#', u.id, u.name, u.level_count)";
 
     // The statement texts, built once per list and way of reading: a few dozen at most.
-    private static readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window), string> LevelPages = new();
-    private static readonly ConcurrentDictionary<(bool Search, string? Candidates, int Take, int Window), string> UserPages = new();
+    private static readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window, string Contains), string> LevelPages = new();
+    private static readonly ConcurrentDictionary<(bool Search, string? Candidates, int Take, int Window, string Contains), string> UserPages = new();
+
+    /// <summary>
+    /// The test that a name key (the "{0}" of the format) holds the search text, as "@Text" or as "@Pattern", the
+    /// text between '%' with its wildcards escaped by '\'.
+    /// </summary>
+    protected virtual string ContainsText => @"{0} LIKE @Pattern ESCAPE '\'";
 
     public Task<ListPageText> ListLevelsAsync(LevelQuery query) => ReadListAsync(query.List != LevelList.NameSearch, async command =>
     {
-        var candidates = query.List == LevelList.NameSearch
+        var narrowed = query.List == LevelList.NameSearch
             ? await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false)
             : null;
-        var sql = LevelPages.GetOrAdd((query.List, candidates, query.Take, query.Window), static key => LevelPageSql(key.List, key.Candidates, key.Take, key.Window));
-        var page = ListCommand(command(sql), query.Text, query.List == LevelList.NameSearch, query.Skip, query.Take);
+        var candidates = narrowed?.Candidates;
+        var sql = LevelPages.GetOrAdd((query.List, candidates, query.Take, query.Window, ContainsText), static key => LevelPageSql(key.List, key.Candidates, key.Take, key.Window, key.Contains));
+        var page = ListCommand(command(sql), query.Text, query.List == LevelList.NameSearch, query.Skip, query.Take, narrowed?.Match);
         if (query.List != LevelList.NameSearch)
         {
             await PrepareListAsync(page).ConfigureAwait(false);
@@ -46,9 +54,10 @@ internal abstract partial class SqlChispaStore
 
     public Task<ListPageText> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(search is null, async command =>
     {
-        var candidates = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
-        var sql = UserPages.GetOrAdd((search is not null, candidates, take, window), static key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window));
-        var page = ListCommand(command(sql), search ?? "", search is not null, skip, take);
+        var narrowed = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
+        var candidates = narrowed?.Candidates;
+        var sql = UserPages.GetOrAdd((search is not null, candidates, take, window, ContainsText), static key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window, key.Contains));
+        var page = ListCommand(command(sql), search ?? "", search is not null, skip, take, narrowed?.Match);
         if (search is null)
         {
             await PrepareListAsync(page).ConfigureAwait(false);
@@ -72,9 +81,9 @@ internal abstract partial class SqlChispaStore
     /// probing them from a scan of the whole list. The page sizes are the server's own numbers, written into the
     /// text so that a kept plan knows how few rows it joins.
     /// </summary>
-    private static string LevelPageSql(LevelList list, string? candidates, int take, int window)
+    private static string LevelPageSql(LevelList list, string? candidates, int take, int window, string contains)
     {
-        var (where, order) = Shape(list);
+        var (where, order) = Shape(list, contains);
         var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
         return $"""
             {Candidates(candidates)}SELECT ({WindowCount($"SELECT l.id FROM {from}", where, order, window)}), string_agg({LevelRecord}, '@' ORDER BY {order})
@@ -83,10 +92,10 @@ internal abstract partial class SqlChispaStore
             """;
     }
 
-    private static string UserPageSql(bool search, string? candidates, int take, int window)
+    private static string UserPageSql(bool search, string? candidates, int take, int window, string contains)
     {
         const string Order = "u.level_count DESC, u.name_key";
-        var where = search ? @"u.level_count > 0 AND u.name_key LIKE @Pattern ESCAPE '\'" : "u.level_count > 0";
+        var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, contains, "u.name_key")}" : "u.level_count > 0";
         var from = candidates is null ? "users u" : "m CROSS JOIN users u ON u.id = m.id";
         return $"""
             {Candidates(candidates)}SELECT ({WindowCount($"SELECT u.id FROM {from}", where, Order, window)}), string_agg({UserRecord}, '@' ORDER BY {Order})
@@ -143,20 +152,27 @@ internal abstract partial class SqlChispaStore
     /// name key, when the store has a name index that narrows this search to fewer rows than reading the list in
     /// its order up to the page would; null to read in list order.
     /// </summary>
-    protected virtual Task<string?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip) =>
-        Task.FromResult<string?>(null);
+    protected virtual Task<NarrowedSearch?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip) =>
+        Task.FromResult<NarrowedSearch?>(null);
+
+    /// <summary>A subquery of candidate ids, and the value of its "@Match" parameter.</summary>
+    protected sealed record NarrowedSearch(string Candidates, string Match);
 
     // Only the records after the page, up to the window, are counted.
     private static string WindowCount(string select, string where, string order, int window) =>
         $"SELECT COUNT(*) FROM ({select} WHERE {where} ORDER BY {order} LIMIT {window} OFFSET @After) w";
 
-    private static DbCommand ListCommand(DbCommand command, string text, bool search, int skip, int take)
+    private static DbCommand ListCommand(DbCommand command, string text, bool search, int skip, int take, string? match)
     {
         AddParameter(command, "@Text", text);
         if (search)
         {
             AddParameter(command, "@Pattern", ContainsPattern(text));
-            AddParameter(command, "@Phrase", SearchPhrase(text));
+        }
+
+        if (match is not null)
+        {
+            AddParameter(command, "@Match", match);
         }
 
         AddParameter(command, "@Skip", (long)skip);

@@ -17,6 +17,8 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
     private readonly string _connectionString;
     private readonly ConditionalWeakTable<SQLitePCL.sqlite3, object> _prepared = [];
     private readonly SqliteListReaders _listReaders;
+    private readonly SqliteTermCounts _levelTerms;
+    private readonly SqliteTermCounts _userTerms;
 
     static SqliteChispaStore()
     {
@@ -34,6 +36,8 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         };
         _connectionString = builder.ToString();
         _listReaders = new SqliteListReaders(() => OpenAsync());
+        _levelTerms = new SqliteTermCounts("level_names", () => OpenAsync(), TimeProvider.System);
+        _userTerms = new SqliteTermCounts("user_names", () => OpenAsync(), TimeProvider.System);
         var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
         if (!string.IsNullOrEmpty(folder) && builder.Mode != SqliteOpenMode.Memory)
         {
@@ -167,7 +171,11 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
     // offset) about as fast as sorting that many candidates from the name index.
     private const int NarrowSearchBase = 1_000;
 
-    protected override async Task<string?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip)
+    // A LIKE pattern bound as a parameter makes SQLite compile its statement again whenever the pattern changes;
+    // the keys are lower case already, so a plain substring test finds the same names.
+    protected override string ContainsText => "instr({0}, @Text) > 0";
+
+    protected override async Task<NarrowedSearch?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip)
     {
         // Trigrams cannot find one or two characters; such a search reads the list in its order.
         if (text.Length < 3)
@@ -176,12 +184,43 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         }
 
         var names = table == "users" ? "user_names" : "level_names";
-        var probe = command($"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Phrase LIMIT @Limit)");
+        var candidates = $"SELECT rowid AS id FROM {names} WHERE {names} MATCH @Match";
         var limit = NarrowSearchBase + (long)skip;
+
+        // The index reads every name of each trigram of a phrase: the two rarest trigrams alone find the same
+        // names and a few more, which the page's own test of the whole text drops.
+        if ((table == "users" ? _userTerms : _levelTerms).Current() is { } counts && RarestTrigrams(text, counts) is var (rare, fewest) && fewest < limit)
+        {
+            return new NarrowedSearch(candidates, rare);
+        }
+
+        var probe = command($"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Phrase LIMIT @Limit)");
         AddParameter(probe, "@Phrase", SearchPhrase(text));
         AddParameter(probe, "@Limit", limit);
-        var candidates = (long)(await probe.ExecuteScalarAsync().ConfigureAwait(false) ?? 0L);
-        return candidates < limit ? $"SELECT rowid AS id FROM {names} WHERE {names} MATCH @Phrase" : null;
+        var found = (long)(await probe.ExecuteScalarAsync().ConfigureAwait(false) ?? 0L);
+        return found < limit ? new NarrowedSearch(candidates, SearchPhrase(text)) : null;
+    }
+
+    /// <summary>A match of the text's two rarest trigrams, and how many names hold the rarest.</summary>
+    private static (string Match, int Fewest) RarestTrigrams(string text, IReadOnlyDictionary<string, int> counts)
+    {
+        (string Trigram, int Count) first = ("", int.MaxValue), second = ("", int.MaxValue);
+        for (var i = 0; i + 3 <= text.Length; i++)
+        {
+            var trigram = text.Substring(i, 3);
+            var count = counts.GetValueOrDefault(trigram);
+            if (count < first.Count)
+            {
+                (first, second) = ((trigram, count), first);
+            }
+            else if (count < second.Count && trigram != first.Trigram)
+            {
+                second = (trigram, count);
+            }
+        }
+
+        var match = second.Count == int.MaxValue ? SearchPhrase(first.Trigram) : SearchPhrase(first.Trigram) + " AND " + SearchPhrase(second.Trigram);
+        return (match, first.Count);
     }
 
     /// <summary>
