@@ -7,13 +7,14 @@ namespace Chispa.Server.Storage;
 internal abstract partial class SqlChispaStore
 {
     // Fixed SQL fragments per list; request values only ever travel as parameters.
-    private static (string Where, string Order) Shape(LevelList list, string contains) => list switch
+    // Keys are the columns of the order, which the page sorts its window by again.
+    private static (string Where, string Order, string Keys) Shape(LevelList list, string contains) => list switch
     {
-        LevelList.MostLiked => ("l.kind = 1", "l.likes DESC, l.id DESC"),
-        LevelList.Newest => ("l.kind = 1", "l.id DESC"),
-        LevelList.NameSearch => ($"l.kind = 1 AND {string.Format(CultureInfo.InvariantCulture, contains, "l.name_key")}", "l.likes DESC, l.id DESC"),
-        LevelList.ByAuthor => ("l.author_id = (SELECT id FROM users WHERE name_key = @Text)", "l.id DESC"),
-        LevelList.Official => ("l.kind = 2", "l.id"),
+        LevelList.MostLiked => ("l.kind = 1", "l.likes DESC, l.id DESC", "l.id, l.likes"),
+        LevelList.Newest => ("l.kind = 1", "l.id DESC", "l.id"),
+        LevelList.NameSearch => ($"l.kind = 1 AND {string.Format(CultureInfo.InvariantCulture, contains, "l.name_key")}", "l.likes DESC, l.id DESC", "l.id, l.likes"),
+        LevelList.ByAuthor => ("l.author_id = (SELECT id FROM users WHERE name_key = @Text)", "l.id DESC", "l.id"),
+        LevelList.Official => ("l.kind = 2", "l.id", "l.id"),
         _ => throw new ArgumentOutOfRangeException(nameof(list)),
     };
 
@@ -43,7 +44,7 @@ internal abstract partial class SqlChispaStore
             : null;
         var candidates = narrowed?.Candidates;
         var sql = LevelPages.GetOrAdd((query.List, candidates, query.Take, query.Window, ContainsText), static key => LevelPageSql(key.List, key.Candidates, key.Take, key.Window, key.Contains));
-        var page = ListCommand(command(sql), query.Text, query.List == LevelList.NameSearch, query.Skip, query.Take, narrowed?.Match);
+        var page = ListCommand(command(sql), query.Text, query.List == LevelList.NameSearch, query.Skip, narrowed?.Match);
         if (query.List != LevelList.NameSearch)
         {
             await PrepareListAsync(page).ConfigureAwait(false);
@@ -57,7 +58,7 @@ internal abstract partial class SqlChispaStore
         var narrowed = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
         var candidates = narrowed?.Candidates;
         var sql = UserPages.GetOrAdd((search is not null, candidates, take, window, ContainsText), static key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window, key.Contains));
-        var page = ListCommand(command(sql), search ?? "", search is not null, skip, take, narrowed?.Match);
+        var page = ListCommand(command(sql), search ?? "", search is not null, skip, narrowed?.Match);
         if (search is null)
         {
             await PrepareListAsync(page).ConfigureAwait(false);
@@ -70,24 +71,26 @@ internal abstract partial class SqlChispaStore
     {
         await using var reader = await page.ExecuteReaderAsync().ConfigureAwait(false);
         return await reader.ReadAsync().ConfigureAwait(false) && !reader.IsDBNull(1)
-            ? new ListPageText(reader.GetString(1), (int)reader.GetInt64(0))
+            ? new ListPageText(reader.GetString(1), (int)Math.Max(0, reader.GetInt64(0)))
             : new ListPageText(null, 0);
     }
 
     /// <summary>
     /// One statement for the page's records, joined by '@' in the list's order, and the count of the window
-    /// after it, both found on an index alone: deep pages skip index entries instead of joined rows, and the
-    /// count does not grow with the number of levels. A narrowed search starts from its candidates rather than
-    /// probing them from a scan of the whole list. The page sizes are the server's own numbers, written into the
-    /// text so that a kept plan knows how few rows it joins.
+    /// after it. One read of the list's index finds both, the page and the window after it together: deep pages
+    /// skip index entries once instead of joined rows, and the count does not grow with the number of levels. A
+    /// narrowed search starts from its candidates rather than probing them from a scan of the whole list. The
+    /// page sizes are the server's own numbers, written into the text so that a kept plan knows how few rows it
+    /// joins.
     /// </summary>
     private static string LevelPageSql(LevelList list, string? candidates, int take, int window, string contains)
     {
-        var (where, order) = Shape(list, contains);
+        var (where, order, keys) = Shape(list, contains);
         var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
         return $"""
-            {Candidates(candidates)}SELECT ({WindowCount($"SELECT l.id FROM {from}", where, order, window)}), string_agg({LevelRecord}, '@' ORDER BY {order})
-            FROM (SELECT l.id FROM {from} WHERE {where} ORDER BY {order} LIMIT {take} OFFSET @Skip) page
+            {Window(candidates, $"SELECT {keys} FROM {from} WHERE {where} ORDER BY {order}", take, window)}
+            SELECT (SELECT COUNT(*) FROM w) - {take}, string_agg({LevelRecord}, '@' ORDER BY {order})
+            FROM (SELECT l.id FROM w l ORDER BY {order} LIMIT {take}) page
             JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
             """;
     }
@@ -98,14 +101,16 @@ internal abstract partial class SqlChispaStore
         var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, contains, "u.name_key")}" : "u.level_count > 0";
         var from = candidates is null ? "users u" : "m CROSS JOIN users u ON u.id = m.id";
         return $"""
-            {Candidates(candidates)}SELECT ({WindowCount($"SELECT u.id FROM {from}", where, Order, window)}), string_agg({UserRecord}, '@' ORDER BY {Order})
-            FROM (SELECT u.id, u.name, u.level_count, u.name_key FROM {from} WHERE {where} ORDER BY {Order} LIMIT {take} OFFSET @Skip) u
+            {Window(candidates, $"SELECT u.id, u.name, u.level_count, u.name_key FROM {from} WHERE {where} ORDER BY {Order}", take, window)}
+            SELECT (SELECT COUNT(*) FROM w) - {take}, string_agg({UserRecord}, '@' ORDER BY {Order})
+            FROM (SELECT * FROM w u ORDER BY {Order} LIMIT {take}) u
             """;
     }
 
-    // The candidates are read from the name index once, for both the page and the window count.
-    private static string Candidates(string? candidates) =>
-        candidates is null ? "" : $"WITH m AS MATERIALIZED ({candidates})\n";
+    // The page and the counted window after it, read once; a search's candidates are read from the name index
+    // before them.
+    private static string Window(string? candidates, string ordered, int take, int window) =>
+        $"WITH {(candidates is null ? "" : $"m AS MATERIALIZED ({candidates}), ")}w AS MATERIALIZED ({ordered} LIMIT {take + window} OFFSET @Skip)";
 
     /// <summary>
     /// Runs one list read. <c>command</c> gives a command with the given text and no parameters, valid until the
@@ -158,11 +163,7 @@ internal abstract partial class SqlChispaStore
     /// <summary>A subquery of candidate ids, and the value of its "@Match" parameter.</summary>
     protected sealed record NarrowedSearch(string Candidates, string Match);
 
-    // Only the records after the page, up to the window, are counted.
-    private static string WindowCount(string select, string where, string order, int window) =>
-        $"SELECT COUNT(*) FROM ({select} WHERE {where} ORDER BY {order} LIMIT {window} OFFSET @After) w";
-
-    private static DbCommand ListCommand(DbCommand command, string text, bool search, int skip, int take, string? match)
+    private static DbCommand ListCommand(DbCommand command, string text, bool search, int skip, string? match)
     {
         AddParameter(command, "@Text", text);
         if (search)
@@ -176,7 +177,6 @@ internal abstract partial class SqlChispaStore
         }
 
         AddParameter(command, "@Skip", (long)skip);
-        AddParameter(command, "@After", (long)(skip + take));
         return command;
     }
 
