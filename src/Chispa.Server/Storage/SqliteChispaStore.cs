@@ -188,17 +188,21 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         var limit = NarrowSearchBase + (long)skip;
 
         // The index reads every name of each trigram of a phrase: the two rarest trigrams alone find the same
-        // names and a few more, which the page's own test of the whole text drops.
-        if ((table == "users" ? _userTerms : _levelTerms).Current() is { } counts && RarestTrigrams(text, counts) is var (rare, fewest) && fewest < limit)
+        // names and a few more, which the page's own test of the whole text drops. Before the counts are read,
+        // the phrase itself is counted.
+        var (match, fewest) = (table == "users" ? _userTerms : _levelTerms).Current() is { } counts
+            ? RarestTrigrams(text, counts)
+            : (SearchPhrase(text), int.MaxValue);
+        if (fewest < limit)
         {
-            return new NarrowedSearch(candidates, rare);
+            return new NarrowedSearch(candidates, match);
         }
 
-        var probe = command($"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Phrase LIMIT @Limit)");
-        AddParameter(probe, "@Phrase", SearchPhrase(text));
+        var probe = command($"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Match LIMIT @Limit)");
+        AddParameter(probe, "@Match", match);
         AddParameter(probe, "@Limit", limit);
         var found = (long)(await probe.ExecuteScalarAsync().ConfigureAwait(false) ?? 0L);
-        return found < limit ? new NarrowedSearch(candidates, SearchPhrase(text)) : null;
+        return found < limit ? new NarrowedSearch(candidates, match) : null;
     }
 
     /// <summary>A match of the text's two rarest trigrams, and how many names hold the rarest.</summary>
