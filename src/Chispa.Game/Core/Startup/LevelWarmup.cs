@@ -20,13 +20,22 @@ internal static class LevelWarmup
     /// <summary>Frames the editor copies run.</summary>
     public const int EditorFrames = 3;
 
+    /// <summary>
+    /// Times the level is built and run. The runtime first compiles quickly, and recompiles a method
+    /// well only once it counts 30 calls, counting from a pause in new compiling: the later passes,
+    /// after <see cref="PassPause"/>, make the level's hot code the optimised kind.
+    /// </summary>
+    public const int Passes = 6;
+
+    private static readonly TimeSpan PassPause = TimeSpan.FromMilliseconds(150);
+
     private const float FrameDelta = 0.02f;
 
     /// <summary>What a run did: the objects it built (fewer when stopped early) and the errors its world logged.</summary>
     public readonly record struct Outcome(int Built, int Errors);
 
-    /// <summary>Builds and runs the level in a private world over <paramref name="dataPath"/> (only read) until done or <paramref name="stop"/> is set.</summary>
-    public static Outcome Run(string dataPath, CancellationToken stop)
+    /// <summary>Builds and runs the level <paramref name="passes"/> times in a private world over <paramref name="dataPath"/> (only read), until done or <paramref name="stop"/> is set.</summary>
+    public static Outcome Run(string dataPath, CancellationToken stop, int passes = Passes)
     {
         using var world = new GameWorld(new GameWorldOptions { DataPath = dataPath, HttpTransport = new OfflineTransport() });
         var handler = world.CreateObject("Main Camera").AddComponent<LevelHandler>();
@@ -34,10 +43,16 @@ internal static class LevelWarmup
         handler.elementos = world.CreateObject("Elementos");
         world.CreateObject("ElementosBurn");
         world.Tick(FrameDelta);
-        var level = MapFile.Read(MapFile.Write(Level(handler.objetos.Select(t => t.Name)))).Content;
-        var built = Build(world, handler, level, editor: false, LiveFrames, stop);
-        if (!stop.IsCancellationRequested)
+        var text = MapFile.Write(Level(handler.objetos.Select(t => t.Name)));
+        var built = 0;
+        for (var pass = 0; pass < passes; pass++)
         {
+            if (pass > 0 && stop.WaitHandle.WaitOne(PassPause))
+            {
+                break;
+            }
+            var level = MapFile.Read(text).Content;
+            built += Build(world, handler, level, editor: false, LiveFrames, stop);
             built += Build(world, handler, level, editor: true, EditorFrames, stop);
         }
         return new Outcome(built, world.Log.ErrorCount);

@@ -17,7 +17,7 @@ public sealed class StartupWarmupTests
         using var host = new HeadlessHost();
         var names = GameCatalogue.Of(host.World).Names.Count();
 
-        var outcome = LevelWarmup.Run(host.World.DataPath, CancellationToken.None);
+        var outcome = LevelWarmup.Run(host.World.DataPath, CancellationToken.None, passes: 1);
 
         Assert.Equal(new LevelWarmup.Outcome(2 * names, 0), outcome);
     }
@@ -36,7 +36,7 @@ public sealed class StartupWarmupTests
         WaitUntilEnded(warmup);
         host.Step();
 
-        Assert.Equal(2 * catalogue.Names.Count(), warmup.LevelObjectsBuilt);
+        Assert.Equal(2 * LevelWarmup.Passes * catalogue.Names.Count(), warmup.LevelObjectsBuilt);
         Assert.Equal(before, Trace(world, catalogue));
         Assert.Equal(fires, ControlMenus.cuentaFuegos);
         Assert.Same(catalogue, GameCatalogue.Of(world));
