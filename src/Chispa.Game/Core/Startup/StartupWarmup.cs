@@ -3,8 +3,9 @@ namespace Chispa.Game.Core.Startup;
 /// <summary>
 /// Compiles the game's code on a worker thread of its own while the intro plays, so the first level
 /// build does not: the components' copy routines, then, when the game opens on its intro, a throwaway
-/// level (<see cref="LevelWarmup"/>). The intro stops it before its scene gives way (<see cref="LevelWarmupEnd"/>),
-/// and disposing the world (the game exits) stops it too. A failure is logged once, on the game thread.
+/// level (<see cref="LevelWarmup"/>) once the intro allows it (<see cref="IntroWarmupSpan"/>). The intro
+/// stops it before its scene gives way, and disposing the world (the game exits) stops it too. A failure
+/// is logged once, on the game thread.
 /// </summary>
 public sealed class StartupWarmup : EngineSystem, IDisposable
 {
@@ -12,6 +13,7 @@ public sealed class StartupWarmup : EngineSystem, IDisposable
     public static readonly TimeSpan StopWait = TimeSpan.FromSeconds(2);
 
     private readonly CancellationTokenSource _stop = new();
+    private readonly ManualResetEventSlim _levelAllowed = new();
     private readonly Thread _thread;
     private readonly GameWorld _world;
     private readonly string _dataPath;
@@ -49,6 +51,15 @@ public sealed class StartupWarmup : EngineSystem, IDisposable
     /// <summary>The world's warm-up, or null.</summary>
     public static StartupWarmup? Of(GameWorld world) => world.GetSystem<StartupWarmup>();
 
+    /// <summary>Lets the throwaway level start once the copy routines are done.</summary>
+    public void AllowLevel()
+    {
+        if (!_disposed)
+        {
+            _levelAllowed.Set();
+        }
+    }
+
     /// <summary>Asks the worker to stop and waits for it (at most <see cref="StopWait"/>); true when it has ended.</summary>
     public bool Stop()
     {
@@ -74,7 +85,7 @@ public sealed class StartupWarmup : EngineSystem, IDisposable
         try
         {
             CopyPreparation.PrepareAssemblies(_stop.Token, typeof(StartupWarmup).Assembly);
-            if (_levels && !_stop.IsCancellationRequested)
+            if (_levels && WaitHandle.WaitAny([_levelAllowed.WaitHandle, _stop.Token.WaitHandle]) == 0 && !_stop.IsCancellationRequested)
             {
                 _levelObjectsBuilt = LevelWarmup.Run(_dataPath, _stop.Token).Built;
             }
@@ -93,6 +104,7 @@ public sealed class StartupWarmup : EngineSystem, IDisposable
         {
             _disposed = true;
             _stop.Dispose();
+            _levelAllowed.Dispose();
         }
     }
 }

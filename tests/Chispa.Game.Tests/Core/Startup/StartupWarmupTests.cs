@@ -33,6 +33,7 @@ public sealed class StartupWarmupTests
         var fires = ControlMenus.cuentaFuegos;
 
         var warmup = StartupWarmup.Begin(world, levels: true);
+        warmup.AllowLevel();
         WaitUntilEnded(warmup);
         host.Step();
 
@@ -49,7 +50,7 @@ public sealed class StartupWarmupTests
         Assert.True(LaunchOptions.TryParse([], out var options, out _));
         GameStartup.Prepare(host.World, options, new GameSettings());
         host.World.Scenes.LoadNow(SceneNames.Intro);
-        host.Step();
+        host.Step(2);
         var warmup = StartupWarmup.Of(host.World)!;
 
         host.World.Scenes.LoadNow(SceneNames.Titulo);
@@ -69,22 +70,29 @@ public sealed class StartupWarmupTests
         GameStartup.Prepare(host.World, options, new GameSettings());
         var warmup = StartupWarmup.Of(host.World)!;
 
+        host.World.Scenes.LoadNow(scene ?? SceneNames.Intro);
+        host.Step(2);
         WaitUntilEnded(warmup);
 
         Assert.Equal(warmsLevel, warmup.LevelObjectsBuilt > 0);
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(20)]
-    public void The_game_exiting_during_the_warm_up_stops_it_cleanly(int millisecondsBeforeExit)
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    [InlineData(true, 30)]
+    public void The_game_exiting_during_the_warm_up_stops_it_cleanly(bool levelAllowed, int millisecondsBeforeExit)
     {
         var data = Path.Combine(Path.GetTempPath(), "chispa-test-" + Guid.NewGuid().ToString("N"));
         StartupWarmup warmup;
         using (var host = new HeadlessHost(new GameWorldOptions { DataPath = data, HttpTransport = new FakeHttpTransport() }))
         {
             warmup = StartupWarmup.Begin(host.World, levels: true);
+            if (levelAllowed)
+            {
+                warmup.AllowLevel();
+            }
             host.Step();
             Thread.Sleep(millisecondsBeforeExit);
         }
