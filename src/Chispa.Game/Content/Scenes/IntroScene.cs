@@ -17,6 +17,6 @@ public static class IntroScene
         film.AddComponent<VideoQuellan>();
         UserZoneKit.BuildQuiet(world);
         world.CreateObject("SoundWarmup").AddComponent<SoundWarmup>();
-        world.CreateObject("IntroWarmupSpan").AddComponent<IntroWarmupSpan>();
+        world.CreateObject("WarmupSpan").AddComponent<WarmupSpan>();
     }
 }

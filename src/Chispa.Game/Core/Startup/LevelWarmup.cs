@@ -15,7 +15,7 @@ namespace Chispa.Game.Core.Startup;
 internal static class LevelWarmup
 {
     /// <summary>Frames the live level runs, at the fixed step.</summary>
-    public const int LiveFrames = 50;
+    public const int LiveFrames = 25;
 
     /// <summary>Frames the editor copies run.</summary>
     public const int EditorFrames = 3;

@@ -1,10 +1,10 @@
 namespace Chispa.Game.Core.Startup;
 
 /// <summary>
-/// Compiles the game's code on a worker thread of its own while the intro plays, so the first level
-/// build does not: the components' copy routines, then, when the game opens on its intro, a throwaway
-/// level (<see cref="LevelWarmup"/>) once the intro allows it (<see cref="IntroWarmupSpan"/>). The intro
-/// stops it before its scene gives way, and disposing the world (the game exits) stops it too. A failure
+/// Compiles the game's code on a worker thread of its own at start-up, so the first level build does
+/// not: the components' copy routines at once, then, when the game opens on its intro, a throwaway level
+/// (<see cref="LevelWarmup"/>) while the intro and the title show (<see cref="WarmupSpan"/>). It is
+/// stopped before any other scene is built, and when the world is disposed (the game exits). A failure
 /// is logged once, on the game thread.
 /// </summary>
 public sealed class StartupWarmup : EngineSystem, IDisposable
@@ -12,12 +12,13 @@ public sealed class StartupWarmup : EngineSystem, IDisposable
     /// <summary>Longest a stop waits for the worker to end the step it is in.</summary>
     public static readonly TimeSpan StopWait = TimeSpan.FromSeconds(2);
 
-    private readonly CancellationTokenSource _stop = new();
-    private readonly ManualResetEventSlim _levelAllowed = new();
-    private readonly Thread _thread;
     private readonly GameWorld _world;
     private readonly string _dataPath;
-    private readonly bool _levels;
+    private readonly ManualResetEventSlim _levelAllowed = new();
+    private CancellationTokenSource _stop = new();
+    private Thread _thread;
+    private volatile bool _copiesDone;
+    private volatile bool _levelDone;
     private volatile Exception? _failure;
     private volatile int _levelObjectsBuilt;
     private bool _failureLogged;
@@ -27,13 +28,19 @@ public sealed class StartupWarmup : EngineSystem, IDisposable
     {
         _world = world;
         _dataPath = world.DataPath;
-        _levels = levels;
-        // A thread of its own, not a pooled one: what game code keeps per thread dies with it.
-        _thread = new Thread(Work) { IsBackground = true, Name = "Chispa start-up warm-up", Priority = ThreadPriority.BelowNormal };
+        WarmsLevel = levels;
+        _levelDone = !levels;
+        _thread = NewWorker();
     }
 
-    /// <summary>Objects the throwaway level built (live and editor copies); 0 until it ran.</summary>
+    /// <summary>True when the throwaway level is part of the warm-up.</summary>
+    public bool WarmsLevel { get; }
+
+    /// <summary>Objects the throwaway level built so far (live and editor copies, every pass).</summary>
     public int LevelObjectsBuilt => _levelObjectsBuilt;
+
+    /// <summary>True once the throwaway level ran to its end.</summary>
+    public bool LevelDone => _levelDone && WarmsLevel;
 
     /// <summary>True while the worker runs.</summary>
     public bool IsRunning => _thread.IsAlive;
@@ -51,12 +58,21 @@ public sealed class StartupWarmup : EngineSystem, IDisposable
     /// <summary>The world's warm-up, or null.</summary>
     public static StartupWarmup? Of(GameWorld world) => world.GetSystem<StartupWarmup>();
 
-    /// <summary>Lets the throwaway level start once the copy routines are done.</summary>
+    /// <summary>Lets the throwaway level start (once the copy routines are done), or go on after a stop.</summary>
     public void AllowLevel()
     {
-        if (!_disposed)
+        if (_disposed || _levelDone)
         {
-            _levelAllowed.Set();
+            return;
+        }
+        _levelAllowed.Set();
+        if (!_thread.IsAlive)
+        {
+            // Stopped before its end: a new run, whose first pass finds most of the code compiled.
+            _stop.Dispose();
+            _stop = new CancellationTokenSource();
+            _thread = NewWorker();
+            _thread.Start();
         }
     }
 
@@ -67,6 +83,7 @@ public sealed class StartupWarmup : EngineSystem, IDisposable
         {
             return true;
         }
+        _levelAllowed.Reset();
         _stop.Cancel();
         return !_thread.IsAlive || _thread.Join(StopWait);
     }
@@ -80,20 +97,35 @@ public sealed class StartupWarmup : EngineSystem, IDisposable
         }
     }
 
-    private void Work()
+    // A thread of its own, not a pooled one: what game code keeps per thread dies with it.
+    private Thread NewWorker()
+    {
+        var stop = _stop.Token;
+        return new Thread(() => Work(stop)) { IsBackground = true, Name = "Chispa start-up warm-up" };
+    }
+
+    private void Work(CancellationToken stop)
     {
         try
         {
-            CopyPreparation.PrepareAssemblies(_stop.Token, typeof(StartupWarmup).Assembly);
-            if (_levels && WaitHandle.WaitAny([_levelAllowed.WaitHandle, _stop.Token.WaitHandle]) == 0 && !_stop.IsCancellationRequested)
+            if (!_copiesDone)
             {
-                _levelObjectsBuilt = LevelWarmup.Run(_dataPath, _stop.Token).Built;
+                CopyPreparation.PrepareAssemblies(stop, typeof(StartupWarmup).Assembly);
+                _copiesDone = !stop.IsCancellationRequested;
             }
+            if (_levelDone || WaitHandle.WaitAny([_levelAllowed.WaitHandle, stop.WaitHandle]) != 0 || stop.IsCancellationRequested)
+            {
+                return;
+            }
+            var outcome = LevelWarmup.Run(_dataPath, stop);
+            _levelObjectsBuilt += outcome.Built;
+            _levelDone = !stop.IsCancellationRequested;
         }
         catch (Exception e)
         {
             // Only a lost speed-up: the game does the same work on its own thread when it needs it.
             _failure = e;
+            _levelDone = true;
         }
     }
 

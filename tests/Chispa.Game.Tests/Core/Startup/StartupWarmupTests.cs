@@ -44,19 +44,27 @@ public sealed class StartupWarmupTests
     }
 
     [Fact]
-    public void The_game_opening_on_its_intro_warms_a_level_and_leaving_the_intro_stops_it()
+    public void The_level_runs_while_the_intro_and_the_title_show_and_stops_before_any_other_scene_is_built()
     {
         using var host = new HeadlessHost();
-        Assert.True(LaunchOptions.TryParse([], out var options, out _));
-        GameStartup.Prepare(host.World, options, new GameSettings());
-        host.World.Scenes.LoadNow(SceneNames.Intro);
-        host.Step(2);
-        var warmup = StartupWarmup.Of(host.World)!;
+        var world = host.World;
+        SceneRegistry.RegisterAll(world);
+        var warmup = StartupWarmup.Begin(world, levels: true);
+        world.Scenes.LoadNow(SceneNames.Intro);
+        host.Step();
+        Assert.Equal(0, warmup.LevelObjectsBuilt);
 
-        host.World.Scenes.LoadNow(SceneNames.Titulo);
-
+        host.Step();
+        Assert.True(SpinWait.SpinUntil(() => warmup.LevelObjectsBuilt > 0, Patience));
+        world.Scenes.LoadNow(SceneNames.Titulo);
         Assert.False(warmup.IsRunning);
-        Assert.Equal(0, host.World.Log.WarningCount);
+
+        host.Step(2);
+        WaitUntilEnded(warmup);
+        Assert.True(warmup.LevelDone);
+        world.Scenes.LoadNow(SceneNames.Editor);
+        Assert.False(warmup.IsRunning);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Message.Contains("warm-up", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -68,13 +76,8 @@ public sealed class StartupWarmupTests
         using var host = new HeadlessHost();
         Assert.True(LaunchOptions.TryParse(scene is null ? [] : ["--scene", scene], out var options, out _));
         GameStartup.Prepare(host.World, options, new GameSettings());
-        var warmup = StartupWarmup.Of(host.World)!;
 
-        host.World.Scenes.LoadNow(scene ?? SceneNames.Intro);
-        host.Step(2);
-        WaitUntilEnded(warmup);
-
-        Assert.Equal(warmsLevel, warmup.LevelObjectsBuilt > 0);
+        Assert.Equal(warmsLevel, StartupWarmup.Of(host.World)!.WarmsLevel);
     }
 
     [Theory]
