@@ -22,8 +22,8 @@ public static class GameStartup
     internal static void Prepare(GameWorld world, LaunchOptions options, GameSettings settings, bool warmLevels = true)
     {
         SoundLibrary.RegisterAll(world.Resources);
-        // The first level build would otherwise compile its code on the game thread; only the intro
-        // leaves time for the throwaway level, and only its end stops it before a real level is built.
+        // The first level build would otherwise compile its code on the game thread. The throwaway level
+        // needs the intro's time, and the intro and the title to stop it before a real level is built.
         StartupWarmup.Begin(world, levels: warmLevels && (options.Scene ?? SceneNames.Intro) == SceneNames.Intro);
         SceneRegistry.RegisterAll(world);
         RegisterCheckScenes(world.Scenes);

@@ -6,9 +6,9 @@ namespace Chispa.Game.Core.Startup;
 
 /// <summary>
 /// A throwaway level with one of each catalogue object, built into a private world that is never shown:
-/// read from its map text, built live and run for a second of game time (so the behaviours, the physics
-/// and the fire run once), removed, then built again as editor copies. The game's first real level then
-/// finds its code compiled. Meant for a worker thread of its own: the world shares nothing with the game's
+/// read from its map text, built live and run for half a second of game time (so the behaviours, the
+/// physics and the fire run), removed, then built again as editor copies, a few times over. The game's
+/// first real level then finds its code compiled. Meant for a worker thread of its own: the world shares nothing with the game's
 /// but the read-only art and the engine's thread-safe caches, and the fire counter and the editor's
 /// event are kept per thread.
 /// </summary>
