@@ -55,9 +55,10 @@ public sealed class StartupWarmupTests
         Assert.Equal(0, warmup.LevelObjectsBuilt);
 
         host.Step();
-        Assert.True(SpinWait.SpinUntil(() => warmup.LevelObjectsBuilt > 0, Patience));
+        Assert.True(warmup.IsRunning);
         world.Scenes.LoadNow(SceneNames.Titulo);
         Assert.False(warmup.IsRunning);
+        Assert.False(warmup.LevelDone);
 
         host.Step(2);
         WaitUntilEnded(warmup);
