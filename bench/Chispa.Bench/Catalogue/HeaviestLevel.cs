@@ -12,8 +12,14 @@ internal sealed class HeaviestLevel : IDisposable
     private static readonly string[] Parts = ["tabla2", "Rope2", "Mecha2", "Chain2", "tabla4"];
 
     public HeaviestLevel()
+        : this(new HeadlessHost(new GameWorldOptions { HttpTransport = new FakeHttpTransport() }))
     {
-        Host = new HeadlessHost(new GameWorldOptions { HttpTransport = new FakeHttpTransport() });
+    }
+
+    /// <summary>The level's scene in <paramref name="host"/>'s world, which it then owns.</summary>
+    public HeaviestLevel(HeadlessHost host)
+    {
+        Host = host;
         var camera = Host.World.CreateObject("Main Camera");
         Handler = camera.AddComponent<LevelHandler>();
         Chispa.Game.Content.Catalogue.Catalogue.Of(Host.World).Fill(Handler);

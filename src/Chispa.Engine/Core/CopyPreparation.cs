@@ -7,13 +7,17 @@ namespace Chispa.Engine;
 /// </summary>
 public static class CopyPreparation
 {
-    /// <summary>Prepares every concrete component type among <paramref name="types"/> that can be copied (has a parameterless constructor); returns how many. Never throws for a type.</summary>
-    public static int Prepare(IEnumerable<Type> types)
+    /// <summary>Prepares every concrete component type among <paramref name="types"/> that can be copied (has a parameterless constructor); returns how many, fewer once <paramref name="stop"/> is set. Never throws for a type.</summary>
+    public static int Prepare(IEnumerable<Type> types, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(types);
         var prepared = 0;
         foreach (var type in types)
         {
+            if (stop.IsCancellationRequested)
+            {
+                break;
+            }
             if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(type) || type == typeof(Transform) || type.GetConstructor(Type.EmptyTypes) is null)
             {
                 continue;
@@ -32,10 +36,9 @@ public static class CopyPreparation
     }
 
     /// <summary>Prepares the component types of the assemblies given, the engine's own included.</summary>
-    public static int PrepareAssemblies(params System.Reflection.Assembly[] assemblies) =>
-        Prepare(assemblies.Append(typeof(Component).Assembly).Distinct().SelectMany(a => a.GetTypes()));
+    public static int PrepareAssemblies(params System.Reflection.Assembly[] assemblies) => PrepareAssemblies(default, assemblies);
 
-    /// <summary>Runs <see cref="PrepareAssemblies"/> on a worker thread and returns at once.</summary>
-    public static Task<int> PrepareInBackground(params System.Reflection.Assembly[] assemblies) =>
-        Task.Run(() => PrepareAssemblies(assemblies));
+    /// <summary>Like <see cref="PrepareAssemblies(System.Reflection.Assembly[])"/>, ending early once <paramref name="stop"/> is set.</summary>
+    public static int PrepareAssemblies(CancellationToken stop, params System.Reflection.Assembly[] assemblies) =>
+        Prepare(assemblies.Append(typeof(Component).Assembly).Distinct().SelectMany(a => a.GetTypes()), stop);
 }

@@ -30,4 +30,13 @@ public class CopyPreparationTests
         Assert.Equal(7, copied.count);
         Assert.Same(copy.Transform.Find("child")!.GameObject, copied.target);
     }
+
+    [Fact]
+    public void A_stopped_preparation_prepares_nothing_more()
+    {
+        using var stop = new CancellationTokenSource();
+        stop.Cancel();
+
+        Assert.Equal(0, CopyPreparation.Prepare([typeof(Counter)], stop.Token));
+    }
 }

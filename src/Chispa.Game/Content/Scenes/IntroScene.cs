@@ -17,5 +17,6 @@ public static class IntroScene
         film.AddComponent<VideoQuellan>();
         UserZoneKit.BuildQuiet(world);
         world.CreateObject("SoundWarmup").AddComponent<SoundWarmup>();
+        world.CreateObject("WarmupSpan").AddComponent<WarmupSpan>();
     }
 }

@@ -43,6 +43,7 @@ public static partial class TituloScene
         var login = UserZoneKit.Build(world, root, menus).GetComponent<Net.LoginUser>()!;
         login.capaMaligna = titulo.capaMaligna;
         login.helpBut = titulo.helpBut;
+        world.CreateObject("WarmupSpan").AddComponent<WarmupSpan>();
     }
 
     private static void Menu(Transform root, ControlMenus menus)

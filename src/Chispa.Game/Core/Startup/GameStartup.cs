@@ -14,12 +14,17 @@ public static class GameStartup
     public const string SealingIVVariable = "CHISPA_SEALING_IV";
     public const string StorePageVariable = "CHISPA_STORE_URL";
 
-    /// <summary>Registers the sound library and every scene, attaches the launch intent read from <paramref name="options"/> and the <paramref name="settings"/>.</summary>
-    internal static void Prepare(GameWorld world, LaunchOptions options, GameSettings settings)
+    /// <summary>
+    /// Registers the sound library and every scene, attaches the launch intent read from <paramref name="options"/>
+    /// and the <paramref name="settings"/>, and starts the warm-up; <paramref name="warmLevels"/> false leaves
+    /// out its throwaway level (comparisons).
+    /// </summary>
+    internal static void Prepare(GameWorld world, LaunchOptions options, GameSettings settings, bool warmLevels = true)
     {
         SoundLibrary.RegisterAll(world.Resources);
-        // The first level build would otherwise compile every component's copy routine on the game thread.
-        _ = CopyPreparation.PrepareInBackground(typeof(GameStartup).Assembly);
+        // The first level build would otherwise compile its code on the game thread. The throwaway level
+        // needs the intro's time, and the intro and the title to stop it before a real level is built.
+        StartupWarmup.Begin(world, levels: warmLevels && (options.Scene ?? SceneNames.Intro) == SceneNames.Intro);
         SceneRegistry.RegisterAll(world);
         RegisterCheckScenes(world.Scenes);
         foreach (var link in options.IgnoredLinks)

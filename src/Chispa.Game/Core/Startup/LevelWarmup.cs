@@ -1,0 +1,96 @@
+using Chispa.Game.Editor;
+using Chispa.Protocol.Levels;
+using LevelEntry = Chispa.Protocol.Levels.LevelObject;
+
+namespace Chispa.Game.Core.Startup;
+
+/// <summary>
+/// A throwaway level with one of each catalogue object, built into a private world that is never shown:
+/// read from its map text, built live and run for half a second of game time (so the behaviours, the
+/// physics and the fire run), removed, then built again as editor copies, a few times over. The game's
+/// first real level then finds its code compiled. Meant for a worker thread of its own: the world shares nothing with the game's
+/// but the read-only art and the engine's thread-safe caches, and the fire counter and the editor's
+/// event are kept per thread.
+/// </summary>
+internal static class LevelWarmup
+{
+    /// <summary>Frames the live level runs, at the fixed step.</summary>
+    public const int LiveFrames = 25;
+
+    /// <summary>Frames the editor copies run.</summary>
+    public const int EditorFrames = 3;
+
+    /// <summary>
+    /// Times the level is built and run. The runtime first compiles quickly, and recompiles a method
+    /// well only once it counts 30 calls, counting from a pause in new compiling: the later passes,
+    /// after <see cref="PassPause"/>, make the level's hot code the optimised kind.
+    /// </summary>
+    public const int Passes = 6;
+
+    private static readonly TimeSpan PassPause = TimeSpan.FromMilliseconds(150);
+
+    private const float FrameDelta = 0.02f;
+
+    /// <summary>What a run did: the objects it built (fewer when stopped early) and the errors its world logged.</summary>
+    public readonly record struct Outcome(int Built, int Errors);
+
+    /// <summary>Builds and runs the level <paramref name="passes"/> times in a private world over <paramref name="dataPath"/> (only read), until done or <paramref name="stop"/> is set.</summary>
+    public static Outcome Run(string dataPath, CancellationToken stop, int passes = Passes)
+    {
+        using var world = new GameWorld(new GameWorldOptions { DataPath = dataPath, HttpTransport = new OfflineTransport() });
+        var handler = world.CreateObject("Main Camera").AddComponent<LevelHandler>();
+        Content.Catalogue.Catalogue.Of(world).Fill(handler);
+        handler.elementos = world.CreateObject("Elementos");
+        world.CreateObject("ElementosBurn");
+        world.Tick(FrameDelta);
+        var text = MapFile.Write(Level(handler.objetos.Select(t => t.Name)));
+        var built = 0;
+        for (var pass = 0; pass < passes; pass++)
+        {
+            if (pass > 0 && stop.WaitHandle.WaitOne(PassPause))
+            {
+                break;
+            }
+            var level = MapFile.Read(text).Content;
+            built += Build(world, handler, level, editor: false, LiveFrames, stop);
+            built += Build(world, handler, level, editor: true, EditorFrames, stop);
+        }
+        return new Outcome(built, world.Log.ErrorCount);
+    }
+
+    /// <summary>Every name once, on a grid over the play area, every third one turned.</summary>
+    internal static LevelContent Level(IEnumerable<string> names) =>
+        new(0, LevelContent.DefaultBackground, false, names.Select((name, i) =>
+            new LevelEntry(name, (i % 8 * 2f) - 7f, 4f - (i / 8 * 2f), i % 3 == 0)));
+
+    private static int Build(GameWorld world, LevelHandler handler, LevelContent level, bool editor, int frames, CancellationToken stop)
+    {
+        var built = 0;
+        foreach (var entry in level.Objects)
+        {
+            if (stop.IsCancellationRequested)
+            {
+                return built;
+            }
+            handler.CreaObjeto(entry.Name, new Vector3(entry.X, entry.Y, 0), editor, entry.Rotated, botonCrear: false);
+            built++;
+        }
+        for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
+        {
+            world.Tick(FrameDelta);
+        }
+        foreach (var child in handler.elementos!.Transform.Children)
+        {
+            world.Destroy(child.GameObject);
+        }
+        world.Tick(FrameDelta);
+        return built;
+    }
+
+    /// <summary>The private world asks nothing of the network.</summary>
+    private sealed class OfflineTransport : IHttpTransport
+    {
+        public Task<HttpResult> GetAsync(Uri url, CancellationToken cancellationToken) =>
+            Task.FromResult(HttpResult.Fail(new HttpError(HttpErrorKind.ConnectionRefused, url.Host, "offline")));
+    }
+}
