@@ -146,6 +146,7 @@ internal sealed partial class DrawListPainter : IDisposable
     public void Dispose()
     {
         DisposeSprites();
+        DisposeLayers();
         foreach (var buffer in _glowBuffers)
         {
             RL.UnloadRenderTexture(buffer);

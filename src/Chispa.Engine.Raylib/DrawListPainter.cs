@@ -37,7 +37,8 @@ internal sealed partial class DrawListPainter
         var commands = list.Commands;
         for (var i = 0; i < commands.Count;)
         {
-            i = PaintOne(list, commands, i, map);
+            var afterLayer = LayerAt(i);
+            i = afterLayer >= 0 ? afterLayer : PaintOne(list, commands, i, map);
         }
         SetBlend(Blend.Alpha);
         while (_clips.Count > 0)
@@ -45,6 +46,7 @@ internal sealed partial class DrawListPainter
             PopClip();
         }
         _nextGlowRun = -1;
+        _nextLayer = -1;
         LastCount = commands.Count;
     }
 
@@ -100,6 +102,8 @@ internal sealed partial class DrawListPainter
         Additive,
         /// <summary>Colours already multiplied by their alpha: the cached sprite pictures.</summary>
         Premultiplied,
+        /// <summary>Copied as they are: the picture of the backdrop.</summary>
+        Opaque,
     }
 
     private void SetBlend(Blend blend)
@@ -117,6 +121,9 @@ internal sealed partial class DrawListPainter
                 break;
             case Blend.Premultiplied:
                 RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+                break;
+            case Blend.Alpha when _intoLayer:
+                SetLayerBlend(blend);
                 break;
             default:
                 RL.EndBlendMode();
