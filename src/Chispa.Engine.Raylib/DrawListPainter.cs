@@ -82,7 +82,7 @@ internal sealed partial class DrawListPainter
                 Image(c, map);
                 break;
             case DrawCommandKind.Glow:
-                return GlowRun(commands, i, map);
+                return GlowRun(list, commands, i, map);
             case DrawCommandKind.PushClip:
                 PushClip(map.MapRect(c.Rect));
                 break;
