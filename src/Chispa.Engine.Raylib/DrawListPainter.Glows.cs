@@ -22,7 +22,7 @@ internal sealed partial class DrawListPainter : IDisposable
     private readonly List<RenderTexture2D> _glowBuffers = [];
     private readonly List<(int Start, int End, int FirstSpan, int SpanCount)> _glowRuns = [];
     private readonly List<RectF> _glowSpans = [];
-    private readonly GlowTiles _glowTiles = new();
+    private readonly TileMask _glowTiles = new();
     private int _nextGlowRun = -1;
 
     /// <summary>

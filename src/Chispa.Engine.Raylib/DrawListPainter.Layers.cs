@@ -208,33 +208,6 @@ internal sealed partial class DrawListPainter
         RL.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Copies the layer that starts at <paramref name="i"/>, if any; returns the index after it, or -1.</summary>
-    private int LayerAt(int i)
-    {
-        if (_nextLayer < 0 || _nextLayer >= _runs.Count || _runs[_nextLayer].Start != i)
-        {
-            return -1;
-        }
-        var run = _runs[_nextLayer++];
-        var texture = run.Layer!.Target.Texture;
-        var box = run.Box;
-        if (run.Start == 0)
-        {
-            Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-            RL.BeginBlendMode(BlendMode.Custom);
-            _blend = Blend.Opaque;
-        }
-        else
-        {
-            SetBlend(Blend.Premultiplied);
-        }
-        // Render textures come out upside down: a negative source height turns them back.
-        var source = new Rectangle(box.X, texture.Height - box.Bottom, box.Width, -box.Height);
-        RL.DrawTexturePro(texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RColor.White);
-        ForgetColor();
-        return run.End;
-    }
-
     private void ForgetUnusedLayers()
     {
         for (var i = _layers.Count - 1; i >= 0; i--)
@@ -255,8 +228,6 @@ internal sealed partial class DrawListPainter
         }
         _layers.Clear();
     }
-
-    private const int GlZero = 0;
 
     private sealed class Layer(ulong hash, RenderTexture2D target)
     {

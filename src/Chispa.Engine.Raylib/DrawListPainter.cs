@@ -102,8 +102,6 @@ internal sealed partial class DrawListPainter
         Additive,
         /// <summary>Colours already multiplied by their alpha: the cached sprite pictures.</summary>
         Premultiplied,
-        /// <summary>Copied as they are: the picture of the backdrop.</summary>
-        Opaque,
     }
 
     private void SetBlend(Blend blend)
