@@ -10,6 +10,10 @@ internal sealed partial class DrawListPainter : IDisposable
     // renderer they were most of the frame's fill (a thousand flame tongues of 25 fires). Small ones
     // (sparks, embers) stay sharp at full resolution.
     private const int GlowDownscale = 4;
+    // A run of only very wide glows (the light a fire casts around it) is drawn at an eighth: four times
+    // less to fill, and its falloff is smooth over a dozen texels or more.
+    private const int WideGlowDownscale = 8;
+    private const float WideGlowRadius = 96f;
     private const float LowResGlowRadius = 16f;
     // Each run of glows gets its own buffer; past this many runs the rest draw at full resolution.
     private const int MaxGlowBuffers = 8;
@@ -20,7 +24,7 @@ internal sealed partial class DrawListPainter : IDisposable
     // A glow adds nothing where its light stays under half a step of a byte.
     private const float FaintestLight = 0.5f / 255;
     private readonly List<RenderTexture2D> _glowBuffers = [];
-    private readonly List<(int Start, int End, int FirstSpan, int SpanCount)> _glowRuns = [];
+    private readonly List<(int Start, int End, int FirstSpan, int SpanCount, int Scale)> _glowRuns = [];
     private readonly List<RectF> _glowSpans = [];
     private readonly TileMask _glowTiles = new();
     private int _nextGlowRun = -1;
@@ -36,8 +40,6 @@ internal sealed partial class DrawListPainter : IDisposable
         _glowSpans.Clear();
         _nextGlowRun = 0;
         var commands = list.Commands;
-        var bufferWidth = (width + GlowDownscale - 1) / GlowDownscale;
-        var bufferHeight = (height + GlowDownscale - 1) / GlowDownscale;
         var mergeLimit = MergeAcrossScreenShare * width * height;
         for (var i = 0; i < commands.Count && _glowRuns.Count < MaxGlowBuffers;)
         {
@@ -51,18 +53,40 @@ internal sealed partial class DrawListPainter : IDisposable
             {
                 end = GlowsEnd(commands, next);
             }
+            var scale = OnlyWideGlows(commands, i, end, map) ? WideGlowDownscale : GlowDownscale;
+            var bufferWidth = (width + scale - 1) / scale;
+            var bufferHeight = (height + scale - 1) / scale;
             _glowTiles.Reset(bufferWidth, bufferHeight);
-            if (MarkLargeGlows(commands, i, end, map, bufferWidth, bufferHeight) is { } box)
+            if (MarkLargeGlows(commands, i, end, map, scale, bufferWidth, bufferHeight) is { } box)
             {
                 var first = _glowSpans.Count;
                 _glowTiles.AddSpans(_glowSpans, box);
                 var index = _glowRuns.Count;
-                _glowRuns.Add((i, end, first, _glowSpans.Count - first));
-                DrawLargeGlows(commands, i, end, map, Buffer(index, width, height));
+                _glowRuns.Add((i, end, first, _glowSpans.Count - first, scale));
+                DrawLargeGlows(commands, i, end, map, scale, Buffer(index, scale, bufferWidth, bufferHeight));
             }
             i = end;
         }
         ForgetColor();
+    }
+
+    private static bool OnlyWideGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map)
+    {
+        var any = false;
+        for (var i = start; i < end; i++)
+        {
+            if (commands[i].Kind != DrawCommandKind.Glow)
+            {
+                continue;
+            }
+            var radius = map.Length(commands[i].Radius);
+            if (radius >= LowResGlowRadius && radius < WideGlowRadius)
+            {
+                return false;
+            }
+            any |= radius >= WideGlowRadius;
+        }
+        return any;
     }
 
     private static int GlowsEnd(IReadOnlyList<DrawCommand> commands, int start)
@@ -130,7 +154,7 @@ internal sealed partial class DrawListPainter : IDisposable
     }
 
     /// <summary>Marks the tiles the large glows of the run light; returns their box in buffer texels, or null when none gives light.</summary>
-    private RectF? MarkLargeGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map, int bufferWidth, int bufferHeight)
+    private RectF? MarkLargeGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map, int scale, int bufferWidth, int bufferHeight)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -148,9 +172,9 @@ internal sealed partial class DrawListPainter : IDisposable
             {
                 continue;
             }
-            var center = map.Map(c.Center) / GlowDownscale;
+            var center = map.Map(c.Center) / scale;
             // One texel more for the bilinear filter of the copy.
-            var reach = radius * (1 - MathF.Sqrt(FaintestLight / peak)) / GlowDownscale + 1;
+            var reach = radius * (1 - MathF.Sqrt(FaintestLight / peak)) / scale + 1;
             _glowTiles.Mark(center.X, center.Y, reach);
             min = Vector2.Min(min, center - new Vector2(reach));
             max = Vector2.Max(max, center + new Vector2(reach));
@@ -161,7 +185,7 @@ internal sealed partial class DrawListPainter : IDisposable
         return from.X < to.X && from.Y < to.Y ? new RectF(from.X, from.Y, to.X - from.X, to.Y - from.Y) : null;
     }
 
-    private void DrawLargeGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map, RenderTexture2D target)
+    private void DrawLargeGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map, int scale, RenderTexture2D target)
     {
         RL.BeginTextureMode(target);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -172,7 +196,7 @@ internal sealed partial class DrawListPainter : IDisposable
             var radius = map.Length(c.Radius);
             if (c.Kind == DrawCommandKind.Glow && radius >= LowResGlowRadius)
             {
-                Glow(map.Map(c.Center) / GlowDownscale, radius / GlowDownscale, c.Color);
+                Glow(map.Map(c.Center) / scale, radius / scale, c.Color);
             }
         }
         SetAdditive(false);
@@ -188,8 +212,8 @@ internal sealed partial class DrawListPainter : IDisposable
             Glow(map.Map(c.Center), map.Length(c.Radius), c.Color);
             return start + 1;
         }
-        var (_, end, firstSpan, spanCount) = _glowRuns[_nextGlowRun];
-        var target = _glowBuffers[_nextGlowRun++];
+        var (_, end, firstSpan, spanCount, scale) = _glowRuns[_nextGlowRun];
+        var target = _glowBuffers[GlowSlot(_nextGlowRun++, scale)];
         // Additive blending is order-free, so the small glows and the art within the run keep their
         // place and the buffer goes last.
         for (var i = start; i < end; i++)
@@ -208,12 +232,12 @@ internal sealed partial class DrawListPainter : IDisposable
                 Glow(map.Map(c.Center), radius, c.Color);
             }
         }
-        AddGlowBuffer(target, firstSpan, spanCount);
+        AddGlowBuffer(target, firstSpan, spanCount, scale);
         return end;
     }
 
     // The buffer already holds colour times alpha: add it as it is, only where it holds light.
-    private void AddGlowBuffer(RenderTexture2D target, int firstSpan, int spanCount)
+    private void AddGlowBuffer(RenderTexture2D target, int firstSpan, int spanCount, int scale)
     {
         SetBlend(Blend.Additive);
         RL.BeginBlendMode(BlendMode.AddColors);
@@ -222,32 +246,35 @@ internal sealed partial class DrawListPainter : IDisposable
             var span = _glowSpans[s];
             // Render textures come out upside down: a negative source height turns them back.
             var source = new Rectangle(span.X, target.Texture.Height - span.Bottom, span.Width, -span.Height);
-            var dest = new Rectangle(span.X * GlowDownscale, span.Y * GlowDownscale, span.Width * GlowDownscale, span.Height * GlowDownscale);
+            var dest = new Rectangle(span.X * scale, span.Y * scale, span.Width * scale, span.Height * scale);
             RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
         }
         RL.BeginBlendMode(BlendMode.Additive);
         ForgetColor();
     }
 
-    private RenderTexture2D Buffer(int index, int width, int height)
+    // Each run's buffer stays from frame to frame; a run drawn at either scale keeps one of each.
+    private static int GlowSlot(int run, int scale) => 2 * run + (scale == WideGlowDownscale ? 1 : 0);
+
+    private RenderTexture2D Buffer(int run, int scale, int width, int height)
     {
-        var w = (width + GlowDownscale - 1) / GlowDownscale;
-        var h = (height + GlowDownscale - 1) / GlowDownscale;
-        if (index < _glowBuffers.Count && _glowBuffers[index].Texture.Width == w && _glowBuffers[index].Texture.Height == h)
+        var slot = GlowSlot(run, scale);
+        while (_glowBuffers.Count <= slot)
         {
-            return _glowBuffers[index];
+            _glowBuffers.Add(default);
         }
-        var buffer = RL.LoadRenderTexture(w, h);
+        var buffer = _glowBuffers[slot];
+        if (buffer.Id != 0 && buffer.Texture.Width == width && buffer.Texture.Height == height)
+        {
+            return buffer;
+        }
+        if (buffer.Id != 0)
+        {
+            RL.UnloadRenderTexture(buffer);
+        }
+        buffer = RL.LoadRenderTexture(width, height);
         RL.SetTextureFilter(buffer.Texture, TextureFilter.Bilinear);
-        if (index < _glowBuffers.Count)
-        {
-            RL.UnloadRenderTexture(_glowBuffers[index]);
-            _glowBuffers[index] = buffer;
-        }
-        else
-        {
-            _glowBuffers.Add(buffer);
-        }
+        _glowBuffers[slot] = buffer;
         return buffer;
     }
 
@@ -257,7 +284,10 @@ internal sealed partial class DrawListPainter : IDisposable
         DisposeLayers();
         foreach (var buffer in _glowBuffers)
         {
-            RL.UnloadRenderTexture(buffer);
+            if (buffer.Id != 0)
+            {
+                RL.UnloadRenderTexture(buffer);
+            }
         }
         _glowBuffers.Clear();
     }

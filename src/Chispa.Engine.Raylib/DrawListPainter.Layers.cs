@@ -229,6 +229,7 @@ internal sealed partial class DrawListPainter
         _layers.Clear();
     }
 
+
     private sealed class Layer(ulong hash, RenderTexture2D target)
     {
         public ulong Hash { get; } = hash;
