@@ -153,7 +153,7 @@ public sealed class DesktopWindow : IDisposable
         }
         if (camera is null || !_painter.BackdropCovers)
         {
-            RL.ClearBackground((camera?.BackgroundColor ?? Color.Black).ToRaylib());
+            FastRlgl.ClearColor((camera?.BackgroundColor ?? Color.Black).ToRaylib());
         }
         if (camera is not null)
         {

@@ -188,7 +188,7 @@ internal sealed partial class DrawListPainter : IDisposable
     private void DrawLargeGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map, int scale, RenderTexture2D target)
     {
         RL.BeginTextureMode(target);
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        FastRlgl.ClearColor(new Raylib_cs.Color(0, 0, 0, 0));
         SetAdditive(true);
         for (var i = start; i < end; i++)
         {
