@@ -27,11 +27,22 @@ internal sealed partial class DrawListPainter
         }
         SetBlend(Blend.Premultiplied);
         var texture = target.Texture;
-        var box = run.Box;
-        // Render textures come out upside down: a negative source height turns them back.
-        var source = new Rectangle(box.X, texture.Height - box.Bottom, box.Width, -box.Height);
-        Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RColor.White);
+        if (run.Layer == _cover)
+        {
+            foreach (var span in _coverSpans)
+            {
+                CopyLayerPart(texture, span);
+            }
+        }
+        else
+        {
+            CopyLayerPart(texture, run.Box);
+        }
         ForgetColor();
         return run.End;
     }
+
+    // Render textures come out upside down: a negative source height turns them back.
+    private static void CopyLayerPart(Texture2D texture, RectF box) =>
+        Raylib_cs.Raylib.DrawTexturePro(texture, new Rectangle(box.X, texture.Height - box.Bottom, box.Width, -box.Height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RColor.White);
 }

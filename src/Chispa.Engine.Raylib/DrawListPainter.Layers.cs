@@ -74,6 +74,7 @@ internal sealed partial class DrawListPainter
             BackdropCovers |= run.Start == 0;
         }
         _runs.RemoveAll(r => r.Layer is null);
+        PrepareCover(width, height);
         ForgetUnusedLayers();
         _seenLastFrame.Clear();
         _seenLastFrame.UnionWith(_seenThisFrame);
@@ -237,6 +238,12 @@ internal sealed partial class DrawListPainter
         public RenderTexture2D Target { get; } = target;
 
         public bool Used { get; set; }
+
+        /// <summary>Frames this picture was copied as the cover (see <see cref="PrepareCover"/>).</summary>
+        public int FramesUsed { get; set; }
+
+        /// <summary>Per tile of <see cref="TileMask.Size"/> pixels: mixed, opaque or clear; null until read back.</summary>
+        public byte[]? Tiles { get; set; }
     }
 
     private record struct LayerRun(int Start, int End, RectF Box, ulong Hash)

@@ -38,7 +38,7 @@ internal sealed partial class DrawListPainter
         for (var i = 0; i < commands.Count;)
         {
             var afterLayer = LayerAt(i);
-            i = afterLayer >= 0 ? afterLayer : PaintOne(list, commands, i, map);
+            i = afterLayer >= 0 ? afterLayer : Hidden(list, i, map) ? i + 1 : PaintOne(list, commands, i, map);
         }
         SetBlend(Blend.Alpha);
         while (_clips.Count > 0)
@@ -47,6 +47,7 @@ internal sealed partial class DrawListPainter
         }
         _nextGlowRun = -1;
         _nextLayer = -1;
+        _cover = null;
         LastCount = commands.Count;
     }
 
