@@ -15,7 +15,9 @@ namespace Chispa.Engine.Raylib;
 /// </summary>
 internal sealed partial class DrawListPainter
 {
-    // A run is pictured once it looked the same in two frames in a row.
+    // A run is pictured once it looked the same in two frames in a row, at most this many a frame. A
+    // later run must cover its box this many times over, each command counted a few hundred pixels more
+    // for its setup, or the copy costs more than it saves.
     private const int MaxLayers = 4;
     private const float MinGain = 1.5f;
     private const int PixelsPerCommand = 400;
@@ -25,7 +27,6 @@ internal sealed partial class DrawListPainter
     private readonly HashSet<ulong> _seenLastFrame = [];
     private readonly HashSet<ulong> _seenThisFrame = [];
     private int _nextLayer = -1;
-    private int _layerFrame;
     private bool _intoLayer;
 
     /// <summary>Whether layers may be used (off to compare with direct drawing).</summary>
@@ -44,7 +45,6 @@ internal sealed partial class DrawListPainter
     /// </summary>
     public void PrepareLayers(DrawList list, PixelMapping map, int width, int height, Color background)
     {
-        _layerFrame++;
         _runs.Clear();
         _nextLayer = 0;
         BackdropCovers = false;
