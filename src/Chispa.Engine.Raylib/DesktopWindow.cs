@@ -42,7 +42,7 @@ public sealed class DesktopWindow : IDisposable
 
         _font = new RaylibFont(options.FontPath ?? Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"));
         _soft = new SoftTextures();
-        _painter = new DrawListPainter(_font, _soft, key => _images.Find(key)) { Feather = !options.AntialiasOrDefault };
+        _painter = new DrawListPainter(_font, _soft, key => _images.Find(key)) { Feather = !options.AntialiasOrDefault, CacheLayers = options.CacheLayers && !options.AntialiasOrDefault };
         _images.Painter = _painter;
         world.WorldDraw.KeepSprites = options.CacheSprites;
         world.TextMeasurer = _font;
@@ -71,6 +71,9 @@ public sealed class DesktopWindow : IDisposable
         context.Cancel = true;
         _stopSignalled = true;
     }
+
+    /// <summary>Runs of the world drawn from their pictures in the last frame (see <see cref="WindowOptions.CacheLayers"/>).</summary>
+    public int LayersUsed => _painter.LayersUsed;
 
     /// <summary>Milliseconds the last frame spent handing its primitives to the GPU (before the buffer swap).</summary>
     public double LastPaintMilliseconds { get; private set; }
@@ -145,9 +148,13 @@ public sealed class DesktopWindow : IDisposable
         if (camera is not null)
         {
             _painter.PrepareSprites(_world.WorldDraw, map);
+            _painter.PrepareLayers(_world.WorldDraw, map, width, height, camera.BackgroundColor);
             _painter.PrepareGlows(_world.WorldDraw, map, width, height);
         }
-        RL.ClearBackground((camera?.BackgroundColor ?? Color.Black).ToRaylib());
+        if (camera is null || !_painter.BackdropCovers)
+        {
+            FastRlgl.ClearColor((camera?.BackgroundColor ?? Color.Black).ToRaylib());
+        }
         if (camera is not null)
         {
             _painter.Paint(_world.WorldDraw, map);

@@ -37,7 +37,8 @@ internal sealed partial class DrawListPainter
         var commands = list.Commands;
         for (var i = 0; i < commands.Count;)
         {
-            i = PaintOne(list, commands, i, map);
+            var afterLayer = LayerAt(i);
+            i = afterLayer >= 0 ? afterLayer : Hidden(list, i, map) ? i + 1 : PaintOne(list, commands, i, map);
         }
         SetBlend(Blend.Alpha);
         while (_clips.Count > 0)
@@ -45,6 +46,8 @@ internal sealed partial class DrawListPainter
             PopClip();
         }
         _nextGlowRun = -1;
+        _nextLayer = -1;
+        _cover = null;
         LastCount = commands.Count;
     }
 
@@ -80,7 +83,7 @@ internal sealed partial class DrawListPainter
                 Image(c, map);
                 break;
             case DrawCommandKind.Glow:
-                return GlowRun(commands, i, map);
+                return GlowRun(list, commands, i, map);
             case DrawCommandKind.PushClip:
                 PushClip(map.MapRect(c.Rect));
                 break;
@@ -117,6 +120,9 @@ internal sealed partial class DrawListPainter
                 break;
             case Blend.Premultiplied:
                 RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+                break;
+            case Blend.Alpha when _intoLayer:
+                SetLayerBlend(blend);
                 break;
             default:
                 RL.EndBlendMode();

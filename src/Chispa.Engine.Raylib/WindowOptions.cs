@@ -36,6 +36,13 @@ public sealed record WindowOptions
     /// <summary>Draw sprites from pictures painted once per size instead of from their shapes every frame.</summary>
     public bool CacheSprites { get; init; } = true;
 
+    /// <summary>
+    /// Copy runs of the world that look the same as in the last frame (the background, objects at rest)
+    /// from pictures painted once. Only without multisampling, which the pictures would lose; that is the
+    /// software renderer, where every blended pixel costs.
+    /// </summary>
+    public bool CacheLayers { get; init; } = true;
+
     /// <summary>The font file; null for the one shipped beside the backend.</summary>
     public string? FontPath { get; init; }
 }
