@@ -17,6 +17,7 @@ public abstract class Collider2D : Component
     private float _density = 1f;
     private float _friction = 0.4f;
     private float _bounciness;
+    private bool _reportsToBody = true;
 
     [NotCopied]
     internal Physics2DWorld? System;
@@ -86,6 +87,18 @@ public abstract class Collider2D : Component
     {
         get => _bounciness;
         set => Change(ref _bounciness, MathF.Max(0f, value));
+    }
+
+    /// <summary>
+    /// Whether this collider's contact and trigger callbacks also reach the object of the body it joins,
+    /// when that is another object (they always reach the collider's own object). Off for parts whose own
+    /// object handles their contacts, such as a wheel's teeth: the wheel then hears only its own colliders,
+    /// once per touch, however many of its parts the other collider overlaps.
+    /// </summary>
+    public bool ReportsToBody
+    {
+        get => _reportsToBody;
+        set => _reportsToBody = value;
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>

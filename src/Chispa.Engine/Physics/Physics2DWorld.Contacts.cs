@@ -189,7 +189,7 @@ public sealed partial class Physics2DWorld
         }
         var own = self.GameObject;
         DeliverTo(own, phase, trigger, other, collision);
-        if (Collider2D.FindRigidbody(self)?.GameObject is { } bodyObject && bodyObject != own)
+        if (self.ReportsToBody && Collider2D.FindRigidbody(self)?.GameObject is { } bodyObject && bodyObject != own)
         {
             DeliverTo(bodyObject, phase, trigger, other, collision);
         }
@@ -273,7 +273,7 @@ public sealed partial class Physics2DWorld
         {
             return true;
         }
-        var bodyObject = Collider2D.FindRigidbody(c)?.GameObject;
+        var bodyObject = c.ReportsToBody ? Collider2D.FindRigidbody(c)?.GameObject : null;
         return bodyObject is not null && bodyObject != c.GameObject && HasReceivers(bodyObject, heard);
     }
 

@@ -128,6 +128,35 @@ public class ContactLifecycleTests
         Assert.Contains(sensor.GetComponent<Collider2D>()!, scene.Physics.OverlapPoint(new Vector2(1, 0)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_part_that_does_not_report_to_its_body_is_heard_on_its_own_object_only(bool trigger)
+    {
+        using var scene = new PhysicsScene(Vector2.Zero);
+        var wheel = scene.Box("wheel", Vector2.Zero, new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var teeth = new List<GameObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var tooth = scene.Box("tooth" + i, new Vector2(-0.3f + 0.3f * i, 0.6f), new Vector2(0.2f, 0.2f), parent: wheel.Transform);
+            tooth.GetComponent<Collider2D>()!.ReportsToBody = false;
+            teeth.Add(tooth);
+        }
+        var wheelLog = PhysicsScene.Log(wheel);
+        var toothLogs = teeth.Select(PhysicsScene.Log).ToList();
+        // Over the wheel and all three teeth at once.
+        var probe = scene.Box("probe", new Vector2(0, 0.55f), new Vector2(1, 0.3f), RigidbodyType2D.Dynamic, trigger);
+        var kind = trigger ? "Trigger" : "Collision";
+
+        scene.Step(2);
+        scene.World.Destroy(probe);
+        scene.Step(2);
+
+        Assert.Equal([kind + "Enter:probe", kind + "Exit:probe"], wheelLog.Events.Where(e => !e.Contains("Stay")));
+        Assert.All(toothLogs, log => Assert.Equal(1, log.Count(kind + "Enter:probe")));
+        Assert.Same(wheel.GetComponent<Rigidbody2D>(), teeth[0].GetComponent<Collider2D>()!.AttachedRigidbody);
+    }
+
     [Fact]
     public void A_handler_may_destroy_the_other_object_and_create_a_new_one()
     {
