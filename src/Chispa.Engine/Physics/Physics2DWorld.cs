@@ -36,6 +36,9 @@ public sealed partial class Physics2DWorld : EngineSystem
 
     public GameWorld GameWorld => _game;
 
+    /// <summary>The Aether world behind the components (benchmarks copy it to compare with bare Aether).</summary>
+    internal World AetherWorld => _world;
+
     /// <summary>World gravity in units per second squared; changing it wakes every body.</summary>
     public Vector2 Gravity
     {
