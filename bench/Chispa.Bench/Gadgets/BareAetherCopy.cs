@@ -12,7 +12,8 @@ namespace Chispa.Bench.Gadgets;
 /// <summary>
 /// A bare Aether world holding copies of the game's bodies, fixtures and joints as they are at one moment,
 /// stepped as a hand-written Aether game would step them: gears turned by setting their pose, walking
-/// creatures given their walking speed, gravity scales applied as forces, a begin and an end contact
+/// creatures given their walking speed, guns firing bullets (bodies shaped as the game's) that go after
+/// their lifetime, gravity scales applied as forces, a begin and an end contact
 /// listener, and an overlap query for each body that asks for full kinematic contacts. The continuous
 /// collision flags the game chose are copied, so both sides sweep the same bodies. Nothing else of the
 /// game runs.
@@ -23,8 +24,14 @@ internal sealed class BareAetherCopy
     private readonly List<(Body Body, float Speed)> _walkers = [];
     private readonly List<(Body Body, float Scale)> _scaled = [];
     private readonly List<Body> _fullKinematic = [];
+    private readonly List<(AVector2 At, float Every)> _guns = [];
+    private readonly Queue<(Body Body, float Until)> _bullets = new();
+    private readonly Body? _bulletShape;
+    private readonly float _bulletSpeed;
+    private readonly float _bulletSeconds;
+    private float _time;
     private readonly QueryReportFixtureDelegate _query;
-    private AVector2 _gravity;
+    private readonly AVector2 _gravity;
     private Fixture? _queryFixture;
     private ATransform _queryTransform;
 
@@ -65,6 +72,13 @@ internal sealed class BareAetherCopy
             {
                 _walkers.Add((copy, walker.direction * walker.movingSpeed));
             }
+            if (rb.GetComponent<Bala>() is { } bullet)
+            {
+                _bulletShape ??= copy;
+                _bulletSpeed = bullet.speed;
+                _bulletSeconds = bullet.muerte;
+                _bullets.Enqueue((copy, bullet.muerte));
+            }
             if (rb.GravityScale is not 1f and not 0f)
             {
                 _scaled.Add((copy, rb.GravityScale));
@@ -73,6 +87,10 @@ internal sealed class BareAetherCopy
             {
                 _fullKinematic.Add(copy);
             }
+        }
+        foreach (var gun in physics.GameWorld.FindObjectsOfType<Pistola>())
+        {
+            _guns.Add((new AVector2(gun.Transform.Position.X, gun.Transform.Position.Y), gun.tiempoCrea));
         }
         World.ContactManager.BeginContact = OnBegin;
         World.ContactManager.EndContact = OnEnd;
@@ -86,6 +104,7 @@ internal sealed class BareAetherCopy
 
     public void Step(float dt)
     {
+        Fire(dt);
         foreach (var (body, rate) in _gears)
         {
             body.SetTransform(body.Position, body.Rotation + rate * dt);
@@ -108,6 +127,37 @@ internal sealed class BareAetherCopy
                 fixture.Shape.ComputeAABB(out var box, ref _queryTransform, 0);
                 World.QueryAABB(_query, ref box);
             }
+        }
+    }
+
+    private void Fire(float dt)
+    {
+        var before = _time;
+        _time += dt;
+        while (_bullets.TryPeek(out var oldest) && oldest.Until <= _time)
+        {
+            World.Remove(_bullets.Dequeue().Body);
+        }
+        if (_bulletShape is null)
+        {
+            return;
+        }
+        foreach (var (at, every) in _guns)
+        {
+            if (MathF.Floor(_time / every) == MathF.Floor(before / every))
+            {
+                continue;
+            }
+            var bullet = World.CreateBody(at, 0, BodyType.Kinematic);
+            foreach (var fixture in _bulletShape.FixtureList)
+            {
+                var f = bullet.CreateFixture(fixture.Shape.Clone());
+                f.IsSensor = fixture.IsSensor;
+                f.CollisionCategories = fixture.CollisionCategories;
+                f.CollidesWith = fixture.CollidesWith;
+            }
+            bullet.LinearVelocity = new AVector2(0, _bulletSpeed);
+            _bullets.Enqueue((bullet, _time + _bulletSeconds));
         }
     }
 
