@@ -42,6 +42,17 @@ public abstract class Collider2D : Component
     [NotCopied]
     internal long SyncedChangeCount = -1;
 
+    /// <summary>The host transform's change count at the last sync, to tell a move of the whole body from a move of this part.</summary>
+    [NotCopied]
+    internal long SyncedHostChangeCount = -1;
+
+    /// <summary>The host transform's world scale and half turn at the last sync; a change of either reshapes this collider.</summary>
+    [NotCopied]
+    internal Vector3 SyncedHostScale;
+
+    [NotCopied]
+    internal bool SyncedHostFlipped;
+
     [NotCopied]
     internal int SyncedLayer = -1;
 

@@ -66,6 +66,7 @@ public sealed partial class Physics2DWorld
             foreach (var c in host.Colliders)
             {
                 c.SyncedChangeCount = c.Transform.ChangeCount;
+                c.SyncedHostChangeCount = t.ChangeCount;
             }
         }
     }

@@ -79,7 +79,7 @@ public sealed partial class Physics2DWorld
         foreach (var c in _colliders)
         {
             var t = c.Transform;
-            if (!c.Dirty && !ownersDirty && t.ChangeCount == c.SyncedChangeCount && c.GameObject.Layer == c.SyncedLayer)
+            if (!c.Dirty && !ownersDirty && c.GameObject.Layer == c.SyncedLayer && (t.ChangeCount == c.SyncedChangeCount || MovedWithBody(c)))
             {
                 continue;
             }
@@ -87,6 +87,39 @@ public sealed partial class Physics2DWorld
             c.Dirty = false;
             c.SyncedChangeCount = t.ChangeCount;
             SyncCollider(c, forced);
+            MarkHostSynced(c);
+        }
+    }
+
+    /// <summary>
+    /// True when every change since the last sync was to the body's own transform or above it, which
+    /// changes a part's transform count and its host's alike: the part keeps its place on the body (a
+    /// turning wheel's teeth), unless the body's scale or half turn changed.
+    /// </summary>
+    private static bool MovedWithBody(Collider2D c)
+    {
+        if (c.Host is not { } host || c.OwnsHost || !c.Enabled)
+        {
+            return false;
+        }
+        var hostTransform = host.Transform;
+        if (c.Transform.ChangeCount - c.SyncedChangeCount != hostTransform.ChangeCount - c.SyncedHostChangeCount
+            || host.Flipped != c.SyncedHostFlipped || hostTransform.LossyScale != c.SyncedHostScale)
+        {
+            return false;
+        }
+        MarkHostSynced(c);
+        c.SyncedChangeCount = c.Transform.ChangeCount;
+        return true;
+    }
+
+    private static void MarkHostSynced(Collider2D c)
+    {
+        if (c.Host is { } host)
+        {
+            c.SyncedHostChangeCount = host.Transform.ChangeCount;
+            c.SyncedHostScale = host.Transform.LossyScale;
+            c.SyncedHostFlipped = host.Flipped;
         }
     }
 
