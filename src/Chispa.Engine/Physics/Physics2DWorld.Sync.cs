@@ -12,7 +12,6 @@ public sealed partial class Physics2DWorld
 {
     private readonly List<Shape> _shapeBuffer = [];
     private readonly List<BodyHost> _writeOrder = [];
-    private bool _ownersDirty;
     private bool _writeOrderDirty;
     private bool _syncing;
 
@@ -74,12 +73,10 @@ public sealed partial class Physics2DWorld
 
     private void SyncColliders()
     {
-        var ownersDirty = _ownersDirty;
-        _ownersDirty = false;
         foreach (var c in _colliders)
         {
             var t = c.Transform;
-            if (!c.Dirty && !ownersDirty && c.GameObject.Layer == c.SyncedLayer && (t.ChangeCount == c.SyncedChangeCount || MovedWithBody(c)))
+            if (!c.Dirty && c.GameObject.Layer == c.SyncedLayer && (t.ChangeCount == c.SyncedChangeCount || MovedWithBody(c)))
             {
                 continue;
             }

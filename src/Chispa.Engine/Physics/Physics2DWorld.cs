@@ -187,7 +187,7 @@ public sealed partial class Physics2DWorld : EngineSystem
         rb.System = this;
         _rigidbodies.Add(rb);
         // A new body may become the owner of colliders already placed elsewhere, and of waiting joints.
-        _ownersDirty = true;
+        MarkOwnedBy(rb);
         _dirty = true;
     }
 
