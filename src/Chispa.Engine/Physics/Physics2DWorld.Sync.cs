@@ -11,6 +11,7 @@ namespace Chispa.Engine.Physics;
 public sealed partial class Physics2DWorld
 {
     private readonly List<Shape> _shapeBuffer = [];
+    private Body? _filterHolder;
     private readonly List<BodyHost> _writeOrder = [];
     private bool _writeOrderDirty;
     private bool _syncing;
@@ -206,7 +207,7 @@ public sealed partial class Physics2DWorld
         c.BuildShapes(placement, _shapeBuffer);
         foreach (var shape in _shapeBuffer)
         {
-            var fixture = host.Body.CreateFixture(shape);
+            var fixture = CreateFiltered(host.Body, shape, c.GameObject.Layer);
             fixture.Tag = c;
             fixture.IsSensor = c.IsTrigger;
             fixture.Friction = c.Friction;
@@ -223,6 +224,32 @@ public sealed partial class Physics2DWorld
         {
             WakeOverlapping(c);
         }
+    }
+
+    /// <summary>
+    /// A fixture on <paramref name="body"/> that joins the broad phase already filtered for its layer.
+    /// Filtering it after joining queues each of its proxies twice more for the next pair search, which
+    /// a level making bodies every frame pays in every step.
+    /// </summary>
+    private Fixture CreateFiltered(Body body, Shape shape, int layer)
+    {
+        var fixture = new Fixture(shape);
+        var holder = _filterHolder ??= SwitchedOffBody();
+        holder.Add(fixture);
+        layer = Math.Clamp(layer, 0, Layers.Count - 1);
+        fixture.CollisionCategories = (Category)(1 << layer);
+        fixture.CollidesWith = (Category)_layerMasks[layer];
+        holder.Remove(fixture);
+        body.Add(fixture);
+        return fixture;
+    }
+
+    /// <summary>A body outside this world, switched off: the filter setters want a body, and it has no proxies to touch.</summary>
+    private static Body SwitchedOffBody()
+    {
+        var body = new World().CreateBody();
+        body.Enabled = false;
+        return body;
     }
 
     private void ApplyFilter(Collider2D c)
