@@ -273,7 +273,8 @@ public sealed partial class Physics2DWorld
         {
             return true;
         }
-        var bodyObject = c.ReportsToBody ? Collider2D.FindRigidbody(c)?.GameObject : null;
+        // Pairs are gathered right after the step, when every collider's host is its body's: no walk up the hierarchy.
+        var bodyObject = c.ReportsToBody ? c.Host?.Rigidbody?.GameObject : null;
         return bodyObject is not null && bodyObject != c.GameObject && HasReceivers(bodyObject, heard);
     }
 
