@@ -8,10 +8,10 @@ namespace Chispa.Engine.Physics;
 /// <summary>
 /// Base of the joints. A joint sits on an object with a <see cref="Rigidbody2D"/>, or on a part under one
 /// whose colliders join that body, and ties that body to <see cref="ConnectedBody"/>, or to a fixed world
-/// point when none was ever set. <see cref="Anchor"/>
-/// is in this object's local units, <see cref="ConnectedAnchor"/> in the connected object's (world
-/// units without a connected body). A switched-off joint, or one whose connected body was destroyed,
-/// acts on nothing; the latter reports <see cref="ConnectedBody"/> as null.
+/// point when none was ever set. <see cref="Anchor"/> is in this object's local units,
+/// <see cref="ConnectedAnchor"/> in the connected object's (world units without a connected body). A
+/// switched-off joint, or one whose connected body was destroyed, acts on nothing; the latter reports
+/// <see cref="ConnectedBody"/> as null.
 /// </summary>
 public abstract class Joint2D : Component
 {
