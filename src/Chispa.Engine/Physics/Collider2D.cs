@@ -39,6 +39,18 @@ public abstract class Collider2D : Component
     [NotCopied]
     internal bool Dirty = true;
 
+    /// <summary><see cref="Enabled"/> changed since the last sync: switch the kept fixtures off or on.</summary>
+    [NotCopied]
+    internal bool EnabledChanged;
+
+    /// <summary>Disabled with its fixtures kept on the body, filtered out of every pair and query and weightless.</summary>
+    [NotCopied]
+    internal bool SwitchedOff;
+
+    /// <summary>The fixtures' densities from before they were switched off.</summary>
+    [NotCopied]
+    internal readonly List<float> SwitchedOffDensities = [];
+
     [NotCopied]
     internal long SyncedChangeCount = -1;
 
@@ -77,7 +89,16 @@ public abstract class Collider2D : Component
     public bool Enabled
     {
         get => _enabled;
-        set => Change(ref _enabled, value);
+        set
+        {
+            // Switching is cheaper than rebuilding: a creature's head goes off and on many times a second.
+            if (_enabled != value)
+            {
+                _enabled = value;
+                EnabledChanged = true;
+                System?.MarkDirty();
+            }
+        }
     }
 
     /// <summary>Kilograms per square unit; sets the mass only with <see cref="Rigidbody2D.UseAutoMass"/>, the balance always.</summary>
@@ -119,6 +140,10 @@ public abstract class Collider2D : Component
     public bool OverlapPoint(Vector2 point)
     {
         System?.SyncForQuery();
+        if (SwitchedOff)
+        {
+            return false;
+        }
         var p = point.ToAether();
         foreach (var f in Fixtures)
         {

@@ -39,6 +39,7 @@ public sealed partial class Physics2DWorld
         foreach (var c in host.Colliders)
         {
             c.Fixtures.Clear();
+            c.SwitchedOff = false;
             c.Host = null;
             c.Dirty = true;
         }

@@ -26,7 +26,8 @@ public sealed partial class Physics2DWorld
         var head = _world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b || a == b)
+            if (!c.IsTouching || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b || a == b
+                || a.SwitchedOff || b.SwitchedOff)
             {
                 continue;
             }

@@ -33,6 +33,7 @@ public sealed partial class Physics2DWorld
             SyncColliders();
             ApplyMasses();
             SyncJoints();
+            FindSwitchedOnPairs();
             _dirty = false;
         }
         finally
@@ -77,12 +78,14 @@ public sealed partial class Physics2DWorld
         foreach (var c in _colliders)
         {
             var t = c.Transform;
-            if (!c.Dirty && c.GameObject.Layer == c.SyncedLayer && (t.ChangeCount == c.SyncedChangeCount || MovedWithBody(c)))
+            if (!c.Dirty && !c.EnabledChanged && c.GameObject.Layer == c.SyncedLayer
+                && (t.ChangeCount == c.SyncedChangeCount || MovedWithBody(c)))
             {
                 continue;
             }
             var forced = c.Dirty;
             c.Dirty = false;
+            c.EnabledChanged = false;
             c.SyncedChangeCount = t.ChangeCount;
             SyncCollider(c, forced);
             MarkHostSynced(c);
@@ -96,7 +99,7 @@ public sealed partial class Physics2DWorld
     /// </summary>
     private static bool MovedWithBody(Collider2D c)
     {
-        if (c.Host is not { } host || c.OwnsHost || !c.Enabled)
+        if (c.Host is not { } host || c.OwnsHost)
         {
             return false;
         }
@@ -123,7 +126,7 @@ public sealed partial class Physics2DWorld
 
     private void SyncCollider(Collider2D c, bool forced)
     {
-        if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
+        if (!c.GameObject.ActiveInHierarchy || (!c.Enabled && (forced || c.Host is null || c.OwnsHost)))
         {
             Detach(c);
             return;
@@ -149,8 +152,13 @@ public sealed partial class Physics2DWorld
         if (forced || !placement.NearlyEquals(c.SyncedPlacement))
         {
             Rebuild(c, placement);
+            return;
         }
-        else if (c.GameObject.Layer != c.SyncedLayer)
+        if (c.Enabled == c.SwitchedOff)
+        {
+            Switch(c);
+        }
+        if (c.GameObject.Layer != c.SyncedLayer)
         {
             ApplyFilter(c);
             if (host.Body.BodyType == BodyType.Static)
@@ -214,6 +222,10 @@ public sealed partial class Physics2DWorld
             fixture.Restitution = c.Bounciness;
             c.Fixtures.Add(fixture);
         }
+        if (!c.Enabled)
+        {
+            SwitchOffFixtures(c);
+        }
         ApplyFilter(c);
         host.MassDirty = true;
         if (host.Body.BodyType != BodyType.Static)
@@ -259,7 +271,7 @@ public sealed partial class Physics2DWorld
         foreach (var f in c.Fixtures)
         {
             f.CollisionCategories = (Category)(1 << layer);
-            f.CollidesWith = (Category)_layerMasks[layer];
+            f.CollidesWith = c.SwitchedOff ? Category.None : (Category)_layerMasks[layer];
         }
     }
 
@@ -270,6 +282,7 @@ public sealed partial class Physics2DWorld
             f.Body?.Remove(f);
         }
         c.Fixtures.Clear();
+        c.SwitchedOff = false;
     }
 
     private static Affine2D PlacementOf(Collider2D c, BodyHost host)
