@@ -126,7 +126,10 @@ public sealed partial class Physics2DWorld
             host.Depth = depth;
             _writeOrderDirty = true;
         }
-        body.SetTransform(position.ToAether(), angle);
+        // One pair search for all of a sync's teleports, not one per body (a level turns every gear each frame).
+        var at = position.ToAether();
+        body.SetTransformIgnoreContacts(ref at, angle);
+        _pairSearchPending = true;
         if (body.BodyType != BodyType.Static)
         {
             body.Awake = true;

@@ -9,7 +9,7 @@ namespace Chispa.Engine.Physics;
 /// </summary>
 public sealed partial class Physics2DWorld
 {
-    private bool _switchedOnPending;
+    private bool _pairSearchPending;
 
     private void Switch(Collider2D c)
     {
@@ -22,7 +22,7 @@ public sealed partial class Physics2DWorld
                 c.Fixtures[i].Shape.Density = c.SwitchedOffDensities[i];
             }
             ApplyFilter(c);
-            _switchedOnPending = true;
+            _pairSearchPending = true;
             if (host.Body.BodyType != BodyType.Static)
             {
                 host.Body.Awake = true;
@@ -60,16 +60,17 @@ public sealed partial class Physics2DWorld
     }
 
     /// <summary>
-    /// Pairs of the fixtures switched back on are found before the step, as a new fixture's would be;
-    /// Aether would otherwise wait for the search at the end of the step and report the touch a step late.
+    /// Pairs of teleported bodies and of fixtures switched back on are found before the step, as a new
+    /// fixture's would be; Aether would otherwise wait for the search at the end of the step and report
+    /// the touch a step late.
     /// </summary>
-    private void FindSwitchedOnPairs()
+    private void FindPendingPairs()
     {
-        if (!_switchedOnPending)
+        if (!_pairSearchPending)
         {
             return;
         }
-        _switchedOnPending = false;
+        _pairSearchPending = false;
         var contacts = _world.ContactManager;
         contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
     }

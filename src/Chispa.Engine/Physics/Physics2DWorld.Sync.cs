@@ -33,7 +33,7 @@ public sealed partial class Physics2DWorld
             SyncColliders();
             ApplyMasses();
             SyncJoints();
-            FindSwitchedOnPairs();
+            FindPendingPairs();
             _dirty = false;
         }
         finally
