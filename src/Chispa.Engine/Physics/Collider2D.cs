@@ -47,9 +47,9 @@ public abstract class Collider2D : Component
     [NotCopied]
     internal bool SwitchedOff;
 
-    /// <summary>The fixtures' densities from before they were switched off.</summary>
+    /// <summary>The fixtures' densities from before they were switched off; made at the first switch, as most colliders never switch.</summary>
     [NotCopied]
-    internal readonly List<float> SwitchedOffDensities = [];
+    internal List<float>? SwitchedOffDensities;
 
     [NotCopied]
     internal long SyncedChangeCount = -1;

@@ -19,7 +19,7 @@ public sealed partial class Physics2DWorld
             c.SwitchedOff = false;
             for (var i = 0; i < c.Fixtures.Count; i++)
             {
-                c.Fixtures[i].Shape.Density = c.SwitchedOffDensities[i];
+                c.Fixtures[i].Shape.Density = c.SwitchedOffDensities![i];
             }
             ApplyFilter(c);
             _pairSearchPending = true;
@@ -51,10 +51,11 @@ public sealed partial class Physics2DWorld
     private static void SwitchOffFixtures(Collider2D c)
     {
         c.SwitchedOff = true;
-        c.SwitchedOffDensities.Clear();
+        var densities = c.SwitchedOffDensities ??= [];
+        densities.Clear();
         foreach (var f in c.Fixtures)
         {
-            c.SwitchedOffDensities.Add(f.Shape.Density);
+            densities.Add(f.Shape.Density);
             f.Shape.Density = 0f;
         }
     }
