@@ -9,7 +9,8 @@ namespace Chispa.Bench;
 /// <summary>
 /// Two columns beside the time: the benchmark's bar and the mean's share of it ("0.62× met", "1.40× MISSED"),
 /// so a reader sees met or missed without arithmetic. Benchmarks without a <see cref="BarAttribute"/> show
-/// "-" (those with a bare peer show BenchmarkDotNet's own Ratio column instead).
+/// "-" (those with a bare peer show BenchmarkDotNet's own Ratio column instead). A benchmark with a
+/// <see cref="PeerBarAttribute"/> is held to a multiple of its baseline instead ("1.3× bare", "1.12× met").
 /// </summary>
 public sealed class BarColumn(bool share) : IColumn
 {
@@ -37,6 +38,10 @@ public sealed class BarColumn(bool share) : IColumn
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
     {
+        if (benchmarkCase.Descriptor.WorkloadMethod.GetCustomAttribute<PeerBarAttribute>() is { } peerBar)
+        {
+            return PeerValue(summary, benchmarkCase, peerBar.Ratio);
+        }
         if (BarOf(benchmarkCase) is not { } bar)
         {
             return "-";
@@ -51,6 +56,21 @@ public sealed class BarColumn(bool share) : IColumn
         }
         var ratio = stats.Mean / 1000 / bar;
         return ratio.ToString("0.00", CultureInfo.InvariantCulture) + (ratio < 1 ? "× met" : "× MISSED");
+    }
+
+    private string PeerValue(Summary summary, BenchmarkCase benchmarkCase, double bar)
+    {
+        if (!share)
+        {
+            return bar.ToString("0.##", CultureInfo.InvariantCulture) + "× bare";
+        }
+        var baseline = summary.GetBaseline(summary.GetLogicalGroupKey(benchmarkCase));
+        if (summary[benchmarkCase]?.ResultStatistics is not { } stats || baseline is null || summary[baseline]?.ResultStatistics is not { } bare)
+        {
+            return "?";
+        }
+        var ratio = stats.Mean / bare.Mean;
+        return ratio.ToString("0.00", CultureInfo.InvariantCulture) + (ratio <= bar ? "× met" : "× MISSED");
     }
 
     private static double? BarOf(BenchmarkCase benchmarkCase)

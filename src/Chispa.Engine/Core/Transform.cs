@@ -78,6 +78,25 @@ public sealed class Transform : Component
             : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
     }
 
+    /// <summary>
+    /// Sets the world position and rotation together: the same result as setting <see cref="Position"/>
+    /// and then <see cref="Rotation"/>, with one pass over the children instead of two.
+    /// </summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        if (_parent is null)
+        {
+            _localPosition = position;
+            _localRotation = rotation;
+        }
+        else
+        {
+            _localPosition = _parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        }
+        MarkDirty();
+    }
+
     /// <summary>The world scale, ignoring shear from rotated parents.</summary>
     public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
 

@@ -17,6 +17,7 @@ public abstract class Collider2D : Component
     private float _density = 1f;
     private float _friction = 0.4f;
     private float _bounciness;
+    private bool _reportsToBody = true;
 
     [NotCopied]
     internal Physics2DWorld? System;
@@ -38,8 +39,31 @@ public abstract class Collider2D : Component
     [NotCopied]
     internal bool Dirty = true;
 
+    /// <summary><see cref="Enabled"/> changed since the last sync: switch the kept fixtures off or on.</summary>
+    [NotCopied]
+    internal bool EnabledChanged;
+
+    /// <summary>Disabled with its fixtures kept on the body, filtered out of every pair and query and weightless.</summary>
+    [NotCopied]
+    internal bool SwitchedOff;
+
+    /// <summary>The fixtures' densities from before they were switched off; made at the first switch, as most colliders never switch.</summary>
+    [NotCopied]
+    internal List<float>? SwitchedOffDensities;
+
     [NotCopied]
     internal long SyncedChangeCount = -1;
+
+    /// <summary>The host transform's change count at the last sync, to tell a move of the whole body from a move of this part.</summary>
+    [NotCopied]
+    internal long SyncedHostChangeCount = -1;
+
+    /// <summary>The host transform's world scale and half turn at the last sync; a change of either reshapes this collider.</summary>
+    [NotCopied]
+    internal Vector3 SyncedHostScale;
+
+    [NotCopied]
+    internal bool SyncedHostFlipped;
 
     [NotCopied]
     internal int SyncedLayer = -1;
@@ -65,7 +89,16 @@ public abstract class Collider2D : Component
     public bool Enabled
     {
         get => _enabled;
-        set => Change(ref _enabled, value);
+        set
+        {
+            // Switching is cheaper than rebuilding: a creature's head goes off and on many times a second.
+            if (_enabled != value)
+            {
+                _enabled = value;
+                EnabledChanged = true;
+                System?.MarkDirty();
+            }
+        }
     }
 
     /// <summary>Kilograms per square unit; sets the mass only with <see cref="Rigidbody2D.UseAutoMass"/>, the balance always.</summary>
@@ -88,6 +121,18 @@ public abstract class Collider2D : Component
         set => Change(ref _bounciness, MathF.Max(0f, value));
     }
 
+    /// <summary>
+    /// Whether this collider's contact and trigger callbacks also reach the object of the body it joins,
+    /// when that is another object (they always reach the collider's own object). Off for parts whose own
+    /// object handles their contacts, such as a wheel's teeth: the wheel then hears only its own colliders,
+    /// once per touch, however many of its parts the other collider overlaps.
+    /// </summary>
+    public bool ReportsToBody
+    {
+        get => _reportsToBody;
+        set => _reportsToBody = value;
+    }
+
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? AttachedRigidbody => FindRigidbody(this);
 
@@ -95,6 +140,10 @@ public abstract class Collider2D : Component
     public bool OverlapPoint(Vector2 point)
     {
         System?.SyncForQuery();
+        if (SwitchedOff)
+        {
+            return false;
+        }
         var p = point.ToAether();
         foreach (var f in Fixtures)
         {

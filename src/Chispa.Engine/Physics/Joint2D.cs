@@ -6,11 +6,12 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Chispa.Engine.Physics;
 
 /// <summary>
-/// Base of the joints. A joint sits on an object with a <see cref="Rigidbody2D"/> and ties it to
-/// <see cref="ConnectedBody"/>, or to a fixed world point when none was ever set. <see cref="Anchor"/>
-/// is in this object's local units, <see cref="ConnectedAnchor"/> in the connected object's (world
-/// units without a connected body). A switched-off joint, or one whose connected body was destroyed,
-/// acts on nothing; the latter reports <see cref="ConnectedBody"/> as null.
+/// Base of the joints. A joint sits on an object with a <see cref="Rigidbody2D"/>, or on a part under one
+/// whose colliders join that body, and ties that body to <see cref="ConnectedBody"/>, or to a fixed world
+/// point when none was ever set. <see cref="Anchor"/> is in this object's local units,
+/// <see cref="ConnectedAnchor"/> in the connected object's (world units without a connected body). A
+/// switched-off joint, or one whose connected body was destroyed, acts on nothing; the latter reports
+/// <see cref="ConnectedBody"/> as null.
 /// </summary>
 public abstract class Joint2D : Component
 {
@@ -97,8 +98,21 @@ public abstract class Joint2D : Component
         }
     }
 
-    /// <summary>This object's body, which the joint moves.</summary>
-    public Rigidbody2D? AttachedRigidbody => GameObject.GetComponent<Rigidbody2D>();
+    /// <summary>The body the joint moves: this object's, or the nearest ancestor's.</summary>
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Rigidbody2D>() is { } rb)
+                {
+                    return rb;
+                }
+            }
+            return null;
+        }
+    }
 
     /// <summary>The anchor in world units.</summary>
     public Vector2 WorldAnchor => Transform.TransformPoint(_anchor.WithZ()).XY();

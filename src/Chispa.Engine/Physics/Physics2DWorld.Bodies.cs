@@ -25,11 +25,7 @@ public sealed partial class Physics2DWorld
         body.AngularVelocity = rb.InitialAngularVelocity * MathUtil.Deg2Rad;
         _writeOrder.Add(host);
         _writeOrderDirty = true;
-        _ownersDirty = true;
-        foreach (var joint in _joints)
-        {
-            joint.Dirty = true;
-        }
+        MarkOwnedBy(rb);
     }
 
     private void RemoveRigidbody(Rigidbody2D rb)
@@ -43,6 +39,7 @@ public sealed partial class Physics2DWorld
         foreach (var c in host.Colliders)
         {
             c.Fixtures.Clear();
+            c.SwitchedOff = false;
             c.Host = null;
             c.Dirty = true;
         }
@@ -51,8 +48,51 @@ public sealed partial class Physics2DWorld
         _world.Remove(host.Body);
         _writeOrder.Remove(host);
         rb.Host = null;
-        _ownersDirty = true;
+        MarkOwnedBy(rb);
         _dirty = true;
+    }
+
+    /// <summary>
+    /// Re-checks what a body's arrival or departure can change: the colliders and joints on its object and
+    /// on descendants without a body of their own, and the joints connected to it. Nothing else changes
+    /// owner, so the rest of the world is not looked at again.
+    /// </summary>
+    private void MarkOwnedBy(Rigidbody2D rb)
+    {
+        MarkParts(rb.Transform, rb.Transform);
+        foreach (var joint in _joints)
+        {
+            if (joint.ConnectedBody == rb)
+            {
+                joint.Dirty = true;
+            }
+        }
+        _dirty = true;
+    }
+
+    private static void MarkParts(Transform t, Transform root)
+    {
+        if (t != root && t.GameObject.GetComponent<Rigidbody2D>() is not null)
+        {
+            return; // that body owns this branch
+        }
+        var components = t.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Collider2D c:
+                    c.Dirty = true;
+                    break;
+                case Joint2D j:
+                    j.Dirty = true;
+                    break;
+            }
+        }
+        foreach (var child in t.Children)
+        {
+            MarkParts(child, root);
+        }
     }
 
     internal void ApplyBodyType(Rigidbody2D rb)
@@ -86,7 +126,10 @@ public sealed partial class Physics2DWorld
             host.Depth = depth;
             _writeOrderDirty = true;
         }
-        body.SetTransform(position.ToAether(), angle);
+        // One pair search for all of a sync's teleports, not one per body (a level turns every gear each frame).
+        var at = position.ToAether();
+        body.SetTransformIgnoreContacts(ref at, angle);
+        _pairSearchPending = true;
         if (body.BodyType != BodyType.Static)
         {
             body.Awake = true;

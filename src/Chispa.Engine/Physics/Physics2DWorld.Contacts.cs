@@ -26,7 +26,8 @@ public sealed partial class Physics2DWorld
         var head = _world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b || a == b)
+            if (!c.IsTouching || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b || a == b
+                || a.SwitchedOff || b.SwitchedOff)
             {
                 continue;
             }
@@ -189,7 +190,7 @@ public sealed partial class Physics2DWorld
         }
         var own = self.GameObject;
         DeliverTo(own, phase, trigger, other, collision);
-        if (Collider2D.FindRigidbody(self)?.GameObject is { } bodyObject && bodyObject != own)
+        if (self.ReportsToBody && Collider2D.FindRigidbody(self)?.GameObject is { } bodyObject && bodyObject != own)
         {
             DeliverTo(bodyObject, phase, trigger, other, collision);
         }
@@ -273,7 +274,8 @@ public sealed partial class Physics2DWorld
         {
             return true;
         }
-        var bodyObject = Collider2D.FindRigidbody(c)?.GameObject;
+        // Pairs are gathered right after the step, when every collider's host is its body's: no walk up the hierarchy.
+        var bodyObject = c.ReportsToBody ? c.Host?.Rigidbody?.GameObject : null;
         return bodyObject is not null && bodyObject != c.GameObject && HasReceivers(bodyObject, heard);
     }
 

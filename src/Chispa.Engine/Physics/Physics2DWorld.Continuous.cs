@@ -79,7 +79,7 @@ public sealed partial class Physics2DWorld
         var reach = 0f;
         foreach (var fixture in host.Body.FixtureList)
         {
-            if (fixture.IsSensor)
+            if (fixture.IsSensor || fixture.Tag is Collider2D { SwitchedOff: true })
             {
                 continue;
             }

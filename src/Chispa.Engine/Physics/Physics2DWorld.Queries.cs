@@ -79,7 +79,7 @@ public sealed partial class Physics2DWorld
 
     private bool PointQuery(Fixture fixture)
     {
-        if (fixture.Tag is Collider2D c && InMask(c) && fixture.TestPoint(ref _queryPoint) && !_queryResults.Contains(c))
+        if (fixture.Tag is Collider2D { SwitchedOff: false } c && InMask(c) && fixture.TestPoint(ref _queryPoint) && !_queryResults.Contains(c))
         {
             _queryResults.Add(c);
         }
@@ -88,7 +88,7 @@ public sealed partial class Physics2DWorld
 
     private bool ShapeQuery(Fixture fixture)
     {
-        if (fixture.Tag is not Collider2D c || !InMask(c) || _queryResults.Contains(c))
+        if (fixture.Tag is not Collider2D { SwitchedOff: false } c || !InMask(c) || _queryResults.Contains(c))
         {
             return true;
         }

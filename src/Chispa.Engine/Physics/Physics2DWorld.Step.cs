@@ -60,12 +60,12 @@ public sealed partial class Physics2DWorld
             host.LastPosition = position;
             host.LastAngle = angle;
             var t = host.Transform;
-            t.Position = new Vector3(position, t.Position.Z);
-            t.Rotation = RotationOf(angle, host.Flipped);
+            t.SetPositionAndRotation(new Vector3(position, t.Position.Z), RotationOf(angle, host.Flipped));
             host.SyncedChangeCount = t.ChangeCount;
             foreach (var c in host.Colliders)
             {
                 c.SyncedChangeCount = c.Transform.ChangeCount;
+                c.SyncedHostChangeCount = t.ChangeCount;
             }
         }
     }

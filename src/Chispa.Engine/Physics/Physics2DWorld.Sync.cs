@@ -11,8 +11,8 @@ namespace Chispa.Engine.Physics;
 public sealed partial class Physics2DWorld
 {
     private readonly List<Shape> _shapeBuffer = [];
+    private Body? _filterHolder;
     private readonly List<BodyHost> _writeOrder = [];
-    private bool _ownersDirty;
     private bool _writeOrderDirty;
     private bool _syncing;
 
@@ -33,6 +33,7 @@ public sealed partial class Physics2DWorld
             SyncColliders();
             ApplyMasses();
             SyncJoints();
+            FindPendingPairs();
             _dirty = false;
         }
         finally
@@ -74,25 +75,58 @@ public sealed partial class Physics2DWorld
 
     private void SyncColliders()
     {
-        var ownersDirty = _ownersDirty;
-        _ownersDirty = false;
         foreach (var c in _colliders)
         {
             var t = c.Transform;
-            if (!c.Dirty && !ownersDirty && t.ChangeCount == c.SyncedChangeCount && c.GameObject.Layer == c.SyncedLayer)
+            if (!c.Dirty && !c.EnabledChanged && c.GameObject.Layer == c.SyncedLayer
+                && (t.ChangeCount == c.SyncedChangeCount || MovedWithBody(c)))
             {
                 continue;
             }
             var forced = c.Dirty;
             c.Dirty = false;
+            c.EnabledChanged = false;
             c.SyncedChangeCount = t.ChangeCount;
             SyncCollider(c, forced);
+            MarkHostSynced(c);
+        }
+    }
+
+    /// <summary>
+    /// True when every change since the last sync was to the body's own transform or above it, which
+    /// changes a part's transform count and its host's alike: the part keeps its place on the body (a
+    /// turning wheel's teeth), unless the body's scale or half turn changed.
+    /// </summary>
+    private static bool MovedWithBody(Collider2D c)
+    {
+        if (c.Host is not { } host || c.OwnsHost)
+        {
+            return false;
+        }
+        var hostTransform = host.Transform;
+        if (c.Transform.ChangeCount - c.SyncedChangeCount != hostTransform.ChangeCount - c.SyncedHostChangeCount
+            || host.Flipped != c.SyncedHostFlipped || hostTransform.LossyScale != c.SyncedHostScale)
+        {
+            return false;
+        }
+        MarkHostSynced(c);
+        c.SyncedChangeCount = c.Transform.ChangeCount;
+        return true;
+    }
+
+    private static void MarkHostSynced(Collider2D c)
+    {
+        if (c.Host is { } host)
+        {
+            c.SyncedHostChangeCount = host.Transform.ChangeCount;
+            c.SyncedHostScale = host.Transform.LossyScale;
+            c.SyncedHostFlipped = host.Flipped;
         }
     }
 
     private void SyncCollider(Collider2D c, bool forced)
     {
-        if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
+        if (!c.GameObject.ActiveInHierarchy || (!c.Enabled && (forced || c.Host is null || c.OwnsHost)))
         {
             Detach(c);
             return;
@@ -118,8 +152,13 @@ public sealed partial class Physics2DWorld
         if (forced || !placement.NearlyEquals(c.SyncedPlacement))
         {
             Rebuild(c, placement);
+            return;
         }
-        else if (c.GameObject.Layer != c.SyncedLayer)
+        if (c.Enabled == c.SwitchedOff)
+        {
+            Switch(c);
+        }
+        if (c.GameObject.Layer != c.SyncedLayer)
         {
             ApplyFilter(c);
             if (host.Body.BodyType == BodyType.Static)
@@ -176,12 +215,16 @@ public sealed partial class Physics2DWorld
         c.BuildShapes(placement, _shapeBuffer);
         foreach (var shape in _shapeBuffer)
         {
-            var fixture = host.Body.CreateFixture(shape);
+            var fixture = CreateFiltered(host.Body, shape, c.GameObject.Layer);
             fixture.Tag = c;
             fixture.IsSensor = c.IsTrigger;
             fixture.Friction = c.Friction;
             fixture.Restitution = c.Bounciness;
             c.Fixtures.Add(fixture);
+        }
+        if (!c.Enabled)
+        {
+            SwitchOffFixtures(c);
         }
         ApplyFilter(c);
         host.MassDirty = true;
@@ -195,6 +238,32 @@ public sealed partial class Physics2DWorld
         }
     }
 
+    /// <summary>
+    /// A fixture on <paramref name="body"/> that joins the broad phase already filtered for its layer.
+    /// Filtering it after joining queues each of its proxies twice more for the next pair search, which
+    /// a level making bodies every frame pays in every step.
+    /// </summary>
+    private Fixture CreateFiltered(Body body, Shape shape, int layer)
+    {
+        var fixture = new Fixture(shape);
+        var holder = _filterHolder ??= SwitchedOffBody();
+        holder.Add(fixture);
+        layer = Math.Clamp(layer, 0, Layers.Count - 1);
+        fixture.CollisionCategories = (Category)(1 << layer);
+        fixture.CollidesWith = (Category)_layerMasks[layer];
+        holder.Remove(fixture);
+        body.Add(fixture);
+        return fixture;
+    }
+
+    /// <summary>A body outside this world, switched off: the filter setters want a body, and it has no proxies to touch.</summary>
+    private static Body SwitchedOffBody()
+    {
+        var body = new World().CreateBody();
+        body.Enabled = false;
+        return body;
+    }
+
     private void ApplyFilter(Collider2D c)
     {
         var layer = Math.Clamp(c.GameObject.Layer, 0, Layers.Count - 1);
@@ -202,7 +271,7 @@ public sealed partial class Physics2DWorld
         foreach (var f in c.Fixtures)
         {
             f.CollisionCategories = (Category)(1 << layer);
-            f.CollidesWith = (Category)_layerMasks[layer];
+            f.CollidesWith = c.SwitchedOff ? Category.None : (Category)_layerMasks[layer];
         }
     }
 
@@ -213,6 +282,7 @@ public sealed partial class Physics2DWorld
             f.Body?.Remove(f);
         }
         c.Fixtures.Clear();
+        c.SwitchedOff = false;
     }
 
     private static Affine2D PlacementOf(Collider2D c, BodyHost host)

@@ -36,6 +36,9 @@ public sealed partial class Physics2DWorld : EngineSystem
 
     public GameWorld GameWorld => _game;
 
+    /// <summary>The Aether world behind the components (benchmarks copy it to compare with bare Aether).</summary>
+    internal World AetherWorld => _world;
+
     /// <summary>World gravity in units per second squared; changing it wakes every body.</summary>
     public Vector2 Gravity
     {
@@ -184,7 +187,7 @@ public sealed partial class Physics2DWorld : EngineSystem
         rb.System = this;
         _rigidbodies.Add(rb);
         // A new body may become the owner of colliders already placed elsewhere, and of waiting joints.
-        _ownersDirty = true;
+        MarkOwnedBy(rb);
         _dirty = true;
     }
 

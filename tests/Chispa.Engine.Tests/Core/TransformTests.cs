@@ -38,6 +38,36 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(0, child.Transform.Rotation.Z, 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Setting_position_and_rotation_together_matches_setting_them_one_after_the_other(bool parented)
+    {
+        var parent = _host.World.CreateObject("p");
+        parent.Transform.Position = new Vector3(1, -2, 0);
+        parent.Transform.ZAngle = 30;
+        parent.Transform.LocalScale = new Vector3(2, 0.5f, 1);
+        var apart = _host.World.CreateObject("a", parented ? parent.Transform : null);
+        var together = _host.World.CreateObject("t", parented ? parent.Transform : null);
+        var grandchild = _host.World.CreateObject("g", together.Transform);
+        grandchild.Transform.LocalPosition = new Vector3(1, 0, 0);
+        _ = grandchild.Transform.Position;
+        var before = grandchild.Transform.ChangeCount;
+        var position = new Vector3(3, 4, 0.5f);
+        var rotation = MathUtil.FromZAngle(-70);
+
+        apart.Transform.Position = position;
+        apart.Transform.Rotation = rotation;
+        together.Transform.SetPositionAndRotation(position, rotation);
+
+        Assert.Equal(apart.Transform.LocalPosition, together.Transform.LocalPosition);
+        Assert.Equal(apart.Transform.LocalRotation, together.Transform.LocalRotation);
+        Assert.Equal(apart.Transform.WorldMatrix, together.Transform.WorldMatrix);
+        Assert.True(grandchild.Transform.ChangeCount > before);
+        var expected = Vector3.Transform(new Vector3(1, 0, 0), together.Transform.WorldMatrix);
+        Assert.Equal(expected, grandchild.Transform.Position);
+    }
+
     [Fact]
     public void Find_by_name_tag_and_path_sees_only_active_objects_in_order()
     {

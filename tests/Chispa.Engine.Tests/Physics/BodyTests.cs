@@ -82,6 +82,33 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_added_later_takes_its_parts_and_a_removed_one_leaves_them_to_the_body_above()
+    {
+        using var scene = new PhysicsScene();
+        var cart = scene.World.CreateObject("cart");
+        cart.Transform.Position = new Vector3(0, 5, 0);
+        var wheel = scene.Box("wheel", new Vector2(1, 5), new Vector2(0.5f, 0.5f), parent: cart.Transform);
+        var load = scene.Box("load", new Vector2(3, 5), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+        var hub = scene.World.CreateObject("hub", load.Transform);
+        hub.Transform.Position = new Vector3(3, 6, 0);
+        var hubBody = hub.AddComponent<Rigidbody2D>();
+        hubBody.BodyType = RigidbodyType2D.Kinematic;
+        var rim = scene.Box("rim", new Vector2(3, 6.5f), new Vector2(0.2f, 0.2f), parent: hub.Transform);
+        scene.Step(5);
+        Assert.Null(wheel.GetComponent<Collider2D>()!.AttachedRigidbody);
+        Assert.Equal(5f, wheel.Transform.Position.Y, 3);
+
+        cart.AddComponent<Rigidbody2D>();
+        scene.World.Destroy(hubBody);
+        scene.Step(25);
+
+        Assert.True(wheel.Transform.Position.Y < 4.5f, "the wheel falls with the cart's new body");
+        Assert.Same(load.GetComponent<Rigidbody2D>(), rim.GetComponent<Collider2D>()!.AttachedRigidbody);
+        Assert.Contains(rim.GetComponent<Collider2D>()!, scene.Physics.OverlapPoint(rim.Transform.Position.XY()));
+        Assert.True(rim.Transform.Position.Y < 6f, "the rim falls with the load's body");
+    }
+
+    [Fact]
     public void A_force_acts_for_one_step_and_an_impulse_at_once()
     {
         using var scene = new PhysicsScene(Vector2.Zero);

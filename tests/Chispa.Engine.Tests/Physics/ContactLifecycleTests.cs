@@ -128,6 +128,77 @@ public class ContactLifecycleTests
         Assert.Contains(sensor.GetComponent<Collider2D>()!, scene.Physics.OverlapPoint(new Vector2(1, 0)));
     }
 
+    public static TheoryData<string, float, float> PartMoves => new()
+    {
+        // What moves after the first step, and where the part's collider then covers (x, y).
+        { "body", 3, 1 },
+        { "body and part", 3.5f, 1 },
+        { "part then body scale", 4, 1 },
+        { "body half turn", 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartMoves))]
+    public void A_part_follows_its_body_and_its_own_moves_on_it(string moves, float x, float y)
+    {
+        using var scene = new PhysicsScene(Vector2.Zero);
+        var wheel = scene.Box("wheel", Vector2.Zero, new Vector2(0.2f, 0.2f), RigidbodyType2D.Kinematic);
+        var tooth = scene.Box("tooth", new Vector2(1, 1), new Vector2(0.2f, 0.2f), parent: wheel.Transform);
+        scene.Step();
+
+        switch (moves)
+        {
+            case "body":
+                wheel.Transform.Position = new Vector3(2, 0, 0);
+                break;
+            case "body and part":
+                wheel.Transform.Position = new Vector3(2, 0, 0);
+                tooth.Transform.LocalPosition = new Vector3(1.5f, 1, 0);
+                break;
+            case "part then body scale":
+                tooth.Transform.LocalPosition = new Vector3(2, 0.5f, 0);
+                scene.Step();
+                wheel.Transform.LocalScale = new Vector3(2, 2, 1);
+                break;
+            default:
+                wheel.Transform.Position = new Vector3(1, 0, 0);
+                wheel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                break;
+        }
+        scene.Step();
+
+        Assert.Contains(tooth.GetComponent<Collider2D>()!, scene.Physics.OverlapPoint(new Vector2(x, y)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_part_that_does_not_report_to_its_body_is_heard_on_its_own_object_only(bool trigger)
+    {
+        using var scene = new PhysicsScene(Vector2.Zero);
+        var wheel = scene.Box("wheel", Vector2.Zero, new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var teeth = new List<GameObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var tooth = scene.Box("tooth" + i, new Vector2(-0.3f + 0.3f * i, 0.6f), new Vector2(0.2f, 0.2f), parent: wheel.Transform);
+            tooth.GetComponent<Collider2D>()!.ReportsToBody = false;
+            teeth.Add(tooth);
+        }
+        var wheelLog = PhysicsScene.Log(wheel);
+        var toothLogs = teeth.Select(PhysicsScene.Log).ToList();
+        // Over the wheel and all three teeth at once.
+        var probe = scene.Box("probe", new Vector2(0, 0.55f), new Vector2(1, 0.3f), RigidbodyType2D.Dynamic, trigger);
+        var kind = trigger ? "Trigger" : "Collision";
+
+        scene.Step(2);
+        scene.World.Destroy(probe);
+        scene.Step(2);
+
+        Assert.Equal([kind + "Enter:probe", kind + "Exit:probe"], wheelLog.Events.Where(e => !e.Contains("Stay")));
+        Assert.All(toothLogs, log => Assert.Equal(1, log.Count(kind + "Enter:probe")));
+        Assert.Same(wheel.GetComponent<Rigidbody2D>(), teeth[0].GetComponent<Collider2D>()!.AttachedRigidbody);
+    }
+
     [Fact]
     public void A_handler_may_destroy_the_other_object_and_create_a_new_one()
     {

@@ -29,6 +29,31 @@ public class JointTests
         Assert.InRange(last.Y, 3.5f, 3.7f);
     }
 
+    [Fact]
+    public void A_joint_on_a_part_without_a_body_moves_the_body_the_part_belongs_to()
+    {
+        using var scene = new PhysicsScene(Vector2.Zero);
+        var wheel = scene.Box("wheel", Vector2.Zero, new Vector2(1, 1), RigidbodyType2D.Kinematic);
+        var tooth = scene.Box("tooth", new Vector2(0, 0.6f), new Vector2(0.2f, 0.2f), parent: wheel.Transform);
+        var load = scene.Ball("load", new Vector2(0, 0.9f), 0.1f);
+        var weld = tooth.AddComponent<FixedJoint2D>();
+        weld.ConnectedBody = load.GetComponent<Rigidbody2D>();
+        scene.Step();
+
+        for (var i = 0; i < 45; i++)
+        {
+            wheel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -(i + 1) * 2 * MathF.PI / 180);
+            scene.Step();
+        }
+        scene.Step(20);
+
+        Assert.Same(wheel.GetComponent<Rigidbody2D>(), weld.AttachedRigidbody);
+        Assert.True(weld.IsActive);
+        // A quarter turn clockwise carries the load from above the wheel to its right.
+        Assert.Equal(0.9f, load.Transform.Position.X, 1);
+        Assert.Equal(0f, load.Transform.Position.Y, 1);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

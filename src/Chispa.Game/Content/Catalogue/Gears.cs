@@ -6,8 +6,12 @@ namespace Chispa.Game.Content.Catalogue;
 
 /// <summary>
 /// The gear "Engranaje" and the stopping gear "EngranajePara": a kinematic wheel turned by its behaviour,
-/// with ten teeth "diente" around it, each a small kinematic body carrying the toothed glue for its
-/// first tenth of a second. Gears and teeth live on their own layer, which stuck bodies do not touch.
+/// with ten teeth "diente" around it carrying the toothed glue for their first tenth of a second. Gears
+/// and teeth live on their own layer, which stuck bodies do not touch.
+/// The teeth are shapes of the gear's own body, not bodies of their own: one body moves per turning gear
+/// instead of eleven. They report their contacts to themselves only, so the gear's behaviour hears the
+/// flame once, on its wheel, as it did when every tooth was a separate body; a tooth's glue joint moves
+/// the gear's body.
 /// </summary>
 internal static class Gears
 {
@@ -34,8 +38,7 @@ internal static class Gears
             var at = MathUtil.Rotate(new Vector2(0, r + 0.03f), angle);
             var tooth = TemplateKit.Child(gear, CatalogueNames.Diente, at, angle);
             tooth.Layer = layer;
-            TemplatePhysics.Kinematic(tooth, fullContacts: false);
-            TemplatePhysics.Box(tooth, new Vector2(0.16f, 0.14f), friction: 0.9f);
+            TemplatePhysics.Box(tooth, new Vector2(0.16f, 0.14f), friction: 0.9f).ReportsToBody = false;
             tooth.AddComponent<PegamentoDientes>();
         }
         TemplateKit.Selector(gear, box);

@@ -1,0 +1,249 @@
+using Chispa.Engine.Physics;
+using Chispa.Game.Sim.Gadgets;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Chispa.Bench.Gadgets;
+
+/// <summary>
+/// A bare Aether world holding copies of the game's bodies, fixtures and joints as they are at one moment,
+/// stepped as a hand-written Aether game would step them: gears turned by setting their pose, walking
+/// creatures given their walking speed, guns firing bullets (bodies shaped as the game's) that go after
+/// their lifetime, gravity scales applied as forces, a begin and an end contact
+/// listener, and an overlap query for each body that asks for full kinematic contacts. The continuous
+/// collision flags the game chose are copied, so both sides sweep the same bodies. Nothing else of the
+/// game runs.
+/// </summary>
+internal sealed class BareAetherCopy
+{
+    private readonly List<(Body Body, float RadiansPerSecond)> _gears = [];
+    private readonly List<(Body Body, float Speed)> _walkers = [];
+    private readonly List<(Body Body, float Scale)> _scaled = [];
+    private readonly List<Body> _fullKinematic = [];
+    private readonly List<(AVector2 At, float Every)> _guns = [];
+    private readonly Queue<(Body Body, float Until)> _bullets = new();
+    private readonly Body? _bulletShape;
+    private readonly float _bulletSpeed;
+    private readonly float _bulletSeconds;
+    private float _time;
+    private readonly QueryReportFixtureDelegate _query;
+    private readonly AVector2 _gravity;
+    private Fixture? _queryFixture;
+    private ATransform _queryTransform;
+
+    public BareAetherCopy(Physics2DWorld physics)
+    {
+        var source = physics.AetherWorld;
+        World = new World(source.Gravity);
+        _gravity = source.Gravity;
+        var copies = new Dictionary<Body, Body>();
+        foreach (var body in source.BodyList)
+        {
+            copies[body] = CopyBody(body);
+        }
+        foreach (var joint in source.JointList)
+        {
+            if (CopyJoint(joint, copies) is { } copy)
+            {
+                copy.CollideConnected = joint.CollideConnected;
+                World.Add(copy);
+            }
+        }
+        foreach (var body in source.BodyList)
+        {
+            if (body.Tag is not BodyHost { Rigidbody: { } rb })
+            {
+                continue;
+            }
+            var copy = copies[body];
+            if (rb.GetComponent<Engranaje>() is { } gear)
+            {
+                _gears.Add((copy, -gear.RotationSpeed * MathF.PI / 180));
+            }
+            else if (rb.GetComponent<EngranajePara>() is { } stopping)
+            {
+                _gears.Add((copy, -stopping.RotationSpeed * MathF.PI / 180));
+            }
+            if (rb.GetComponent<KewoMov>() is { IsDead: false } walker)
+            {
+                _walkers.Add((copy, walker.direction * walker.movingSpeed));
+            }
+            if (rb.GetComponent<Bala>() is { } bullet)
+            {
+                _bulletShape ??= copy;
+                _bulletSpeed = bullet.speed;
+                _bulletSeconds = bullet.muerte;
+                _bullets.Enqueue((copy, bullet.muerte));
+            }
+            if (rb.GravityScale is not 1f and not 0f)
+            {
+                _scaled.Add((copy, rb.GravityScale));
+            }
+            if (rb.UseFullKinematicContacts && rb.IsKinematic)
+            {
+                _fullKinematic.Add(copy);
+            }
+        }
+        foreach (var gun in physics.GameWorld.FindObjectsOfType<Pistola>())
+        {
+            _guns.Add((new AVector2(gun.Transform.Position.X, gun.Transform.Position.Y), gun.tiempoCrea));
+        }
+        World.ContactManager.BeginContact = OnBegin;
+        World.ContactManager.EndContact = OnEnd;
+        _query = OnOverlap;
+    }
+
+    public World World { get; }
+
+    /// <summary>Contacts begun, ended and overlaps found, so the listeners' work is not optimised away.</summary>
+    public int Heard { get; private set; }
+
+    public void Step(float dt)
+    {
+        Fire(dt);
+        foreach (var (body, rate) in _gears)
+        {
+            body.SetTransform(body.Position, body.Rotation + rate * dt);
+        }
+        foreach (var (body, speed) in _walkers)
+        {
+            body.LinearVelocity = new AVector2(speed, body.LinearVelocity.Y);
+        }
+        foreach (var (body, scale) in _scaled)
+        {
+            body.ApplyForce(_gravity * (body.Mass * scale), body.WorldCenter);
+        }
+        World.Step(dt);
+        foreach (var body in _fullKinematic)
+        {
+            body.GetTransform(out _queryTransform);
+            foreach (var fixture in body.FixtureList)
+            {
+                _queryFixture = fixture;
+                fixture.Shape.ComputeAABB(out var box, ref _queryTransform, 0);
+                World.QueryAABB(_query, ref box);
+            }
+        }
+    }
+
+    private void Fire(float dt)
+    {
+        var before = _time;
+        _time += dt;
+        while (_bullets.TryPeek(out var oldest) && oldest.Until <= _time)
+        {
+            World.Remove(_bullets.Dequeue().Body);
+        }
+        if (_bulletShape is null)
+        {
+            return;
+        }
+        foreach (var (at, every) in _guns)
+        {
+            if (MathF.Floor(_time / every) == MathF.Floor(before / every))
+            {
+                continue;
+            }
+            var bullet = World.CreateBody(at, 0, BodyType.Kinematic);
+            foreach (var fixture in _bulletShape.FixtureList)
+            {
+                var f = bullet.CreateFixture(fixture.Shape.Clone());
+                f.IsSensor = fixture.IsSensor;
+                f.CollisionCategories = fixture.CollisionCategories;
+                f.CollidesWith = fixture.CollidesWith;
+            }
+            bullet.LinearVelocity = new AVector2(0, _bulletSpeed);
+            _bullets.Enqueue((bullet, _time + _bulletSeconds));
+        }
+    }
+
+    private bool OnBegin(Contact contact)
+    {
+        Heard++;
+        return true;
+    }
+
+    private void OnEnd(Contact contact) => Heard++;
+
+    private bool OnOverlap(Fixture other)
+    {
+        var fixture = _queryFixture!;
+        if (other.Body == fixture.Body || other.Body.BodyType == BodyType.Dynamic)
+        {
+            return true;
+        }
+        other.Body.GetTransform(out var xf);
+        if (Collision.TestOverlap(fixture.Shape, 0, other.Shape, 0, ref _queryTransform, ref xf))
+        {
+            Heard++;
+        }
+        return true;
+    }
+
+    private Body CopyBody(Body body)
+    {
+        var copy = World.CreateBody(body.Position, body.Rotation, body.BodyType);
+        foreach (var fixture in body.FixtureList)
+        {
+            var f = copy.CreateFixture(fixture.Shape.Clone());
+            f.IsSensor = fixture.IsSensor;
+            f.Friction = fixture.Friction;
+            f.Restitution = fixture.Restitution;
+            f.CollisionCategories = fixture.CollisionCategories;
+            f.CollidesWith = fixture.CollidesWith;
+            f.CollisionGroup = fixture.CollisionGroup;
+        }
+        copy.FixedRotation = body.FixedRotation;
+        if (body.BodyType == BodyType.Dynamic)
+        {
+            copy.Mass = body.Mass;
+            copy.Inertia = body.Inertia;
+        }
+        copy.LinearVelocity = body.LinearVelocity;
+        copy.AngularVelocity = body.AngularVelocity;
+        copy.LinearDamping = body.LinearDamping;
+        copy.AngularDamping = body.AngularDamping;
+        copy.IgnoreGravity = body.IgnoreGravity;
+        copy.IsBullet = body.IsBullet;
+        copy.IgnoreCCD = body.IgnoreCCD;
+        copy.SleepingAllowed = body.SleepingAllowed;
+        copy.Enabled = body.Enabled;
+        copy.Awake = body.Awake;
+        return copy;
+    }
+
+    private static Joint? CopyJoint(Joint joint, Dictionary<Body, Body> copies)
+    {
+        var a = copies[joint.BodyA];
+        var b = copies[joint.BodyB];
+        switch (joint)
+        {
+            case WeldJoint w:
+                return new WeldJoint(a, b, w.LocalAnchorA, w.LocalAnchorB) { ReferenceAngle = w.ReferenceAngle, FrequencyHz = w.FrequencyHz, DampingRatio = w.DampingRatio };
+            case RevoluteJoint r:
+                var hinge = new RevoluteJoint(a, b, r.LocalAnchorA, r.LocalAnchorB) { ReferenceAngle = r.ReferenceAngle };
+                if (r.LimitEnabled)
+                {
+                    hinge.SetLimits(r.LowerLimit, r.UpperLimit);
+                    hinge.LimitEnabled = true;
+                }
+                if (r.MotorEnabled)
+                {
+                    hinge.MotorSpeed = r.MotorSpeed;
+                    hinge.MaxMotorTorque = r.MaxMotorTorque;
+                    hinge.MotorEnabled = true;
+                }
+                return hinge;
+            case DistanceJoint d:
+                return new DistanceJoint(a, b, d.LocalAnchorA, d.LocalAnchorB) { Length = d.Length, Frequency = d.Frequency, DampingRatio = d.DampingRatio };
+            case RopeJoint rope:
+                return new RopeJoint(a, b, rope.LocalAnchorA, rope.LocalAnchorB) { MaxLength = rope.MaxLength };
+            default:
+                throw new NotSupportedException($"No copy for a {joint.GetType().Name}.");
+        }
+    }
+}

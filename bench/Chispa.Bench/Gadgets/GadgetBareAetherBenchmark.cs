@@ -1,0 +1,56 @@
+using BenchmarkDotNet.Attributes;
+using Chispa.Engine;
+using Chispa.Engine.Physics;
+
+namespace Chispa.Bench.Gadgets;
+
+/// <summary>
+/// The gadget crowd's first 6 s through the game, against bare Aether stepping copies of the same bodies,
+/// fixtures and joints from the same fresh build (<see cref="BareAetherCopy"/>: listeners, full kinematic
+/// overlap queries, gears and creatures moved as the game moves them). The game may take at most 1.3× bare.
+/// </summary>
+[MemoryDiagnoser]
+public class GadgetBareAetherBenchmark
+{
+    private const int Frames = 300;
+    private const float Dt = 0.02f;
+
+    private HeadlessHost _host = null!;
+    private BareAetherCopy? _bare;
+
+    // Both start after the first frame, which makes the bodies and picks the ones to sweep.
+    [IterationSetup(Target = nameof(ThroughGame))]
+    public void BuildGame()
+    {
+        _host = GadgetCrowd.Build("crowd");
+        _host.Step();
+    }
+
+    [IterationSetup(Target = nameof(BareAether))]
+    public void BuildBare()
+    {
+        BuildGame();
+        _bare = new BareAetherCopy(_host.World.Physics());
+    }
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        _bare = null;
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Frames)]
+    public int BareAether()
+    {
+        for (var i = 0; i < Frames; i++)
+        {
+            _bare!.Step(Dt);
+        }
+        return _bare!.Heard;
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    [PeerBar(1.3)]
+    public void ThroughGame() => _host.Step(Frames);
+}
