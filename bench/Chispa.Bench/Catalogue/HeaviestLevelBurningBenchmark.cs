@@ -6,21 +6,50 @@ using Chispa.Game.Sim.Fire;
 namespace Chispa.Bench.Catalogue;
 
 /// <summary>
-/// A frame of the heaviest legal level with every burnable alight, the same level in the window and in
-/// the headless loop side by side: the difference is what drawing costs. The window needs a display
-/// (run under Xvfb on servers); the bar is the window's 8 ms.
+/// The first 3 s after every burnable of the heaviest legal level catches fire, built fresh and set alight
+/// for every measurement: fires start, dormant fire areas wake, mines and barrels go off, things burn out.
+/// A level that has burnt out is cheap and says little. The same stretch runs in the headless loop (bar
+/// 1 ms a 0.02 s step) and in the window (bar 8 ms a frame) side by side: the difference is what drawing
+/// costs. The window needs a display (run under Xvfb on servers). Reported per 0.02 s frame.
 /// </summary>
-[Bar(8000)]
+[MemoryDiagnoser]
 public class HeaviestLevelBurningBenchmark
 {
+    private const int Frames = 150;
+    private const float Step = 0.02f;
+
     private HeaviestLevel _level = null!;
     private DesktopWindow? _window;
 
-    [Params("headless", "window")]
-    public string Loop { get; set; } = "headless";
+    [IterationSetup(Target = nameof(Headless))]
+    public void SetupHeadless() => Ignite(window: false);
 
-    [GlobalSetup]
-    public void Setup()
+    [IterationSetup(Target = nameof(Window))]
+    public void SetupWindow() => Ignite(window: true);
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    [Bar(1000)]
+    public void Headless()
+    {
+        for (var i = 0; i < Frames; i++)
+        {
+            _level.Host.World.Tick(Step);
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    [Bar(8000)]
+    public void Window() => _window!.Run(frames: Frames, fixedDelta: Step);
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        _window?.Dispose();
+        _window = null;
+        _level.Dispose();
+    }
+
+    private void Ignite(bool window)
     {
         _level = new HeaviestLevel();
         var world = _level.Host.World;
@@ -28,7 +57,7 @@ public class HeaviestLevelBurningBenchmark
         camera.Tag = "MainCamera";
         camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
         camera.AddComponent<Camera>().OrthographicSize = 5.4f;
-        if (Loop == "window")
+        if (window)
         {
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
@@ -41,36 +70,11 @@ public class HeaviestLevelBurningBenchmark
             world.Rendering().DrawWithoutRenderer = true;
         }
         _level.Build(editor: false);
-        Frames(2);
+        world.Tick(Step);
+        world.Tick(Step);
         foreach (var burnable in world.FindObjectsOfType<FSBurnable>())
         {
             burnable.createFire(null);
         }
-        Frames(60);
-    }
-
-    [Benchmark]
-    public void Frame() => Frames(1);
-
-    private void Frames(int n)
-    {
-        if (_window is { } window)
-        {
-            window.Run(frames: n, fixedDelta: 1f / 60f);
-        }
-        else
-        {
-            for (var i = 0; i < n; i++)
-            {
-                _level.Host.World.Tick(1f / 60f);
-            }
-        }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _window?.Dispose();
-        _level.Dispose();
     }
 }
