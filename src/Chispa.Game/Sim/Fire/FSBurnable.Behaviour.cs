@@ -164,7 +164,7 @@ public sealed partial class FSBurnable
             return;
         }
         _remainsCreated = true;
-        var container = World.Find(FireNames.RemainsContainer)?.Transform;
+        var container = RemainsHolder.Of(World);
         if (createWhenBurnt && burntObject is not null)
         {
             World.Instantiate(burntObject, Transform.Position, Quaternion.Identity, container);

@@ -49,12 +49,18 @@ public sealed partial class FSBurnable
     /// <summary>The spread: each physics step, a burning burnable wears down a cold neighbour's spread time.</summary>
     protected override void OnTriggerStay2D(Collider2D col)
     {
-        if (FuegoColor(col) || !isBurning)
+        if (!isBurning)
+        {
+            return;
+        }
+        // One lookup of the neighbour serves the colour check and the spread: this runs for every touching pair every step.
+        var other = col.GameObject.GetComponent<FSBurnable>();
+        if (FuegoColor(col, other))
         {
             return;
         }
         ActivaRatios(col);
-        if (col.GameObject.GetComponent<FSBurnable>() is { isBurning: false } neighbour)
+        if (other is { isBurning: false } neighbour)
         {
             var r = Random.Value;
             if (r >= spreadChance && canSpread)
@@ -69,11 +75,12 @@ public sealed partial class FSBurnable
     }
 
     /// <summary>True when the contact with <paramref name="col"/> must be ignored because the flame's colour does not match.</summary>
-    public bool FuegoColor(Collider2D col)
+    public bool FuegoColor(Collider2D col) => FuegoColor(col, col.GameObject.GetComponent<FSBurnable>());
+
+    private bool FuegoColor(Collider2D col, FSBurnable? otherBurnable)
     {
         var own = Name;
         var other = col.GameObject;
-        var otherBurnable = other.GetComponent<FSBurnable>();
         return (own == FireNames.RedFlame && otherBurnable is { fuegoRojo: false })
             || (own == FireNames.BlueFlame && otherBurnable is { fuegoAzul: false })
             || (other.Name == FireNames.RedFlame && !fuegoRojo)

@@ -21,7 +21,7 @@ public sealed partial class Mina
     {
         if (explosionMina is not null)
         {
-            var container = World.Find(FireNames.RemainsContainer)?.Transform;
+            var container = RemainsHolder.Of(World);
             World.Instantiate(explosionMina, Transform.Position, Quaternion.Identity, container);
         }
         FireCounter.UncountBurningChildren(GameObject);

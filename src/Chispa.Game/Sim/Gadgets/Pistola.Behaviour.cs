@@ -32,7 +32,7 @@ public sealed partial class Pistola
         if (bala is not null)
         {
             // Bullets go with the remains, so that a restart clears the ones still flying.
-            var holder = World.Find(FireNames.RemainsContainer)?.Transform;
+            var holder = RemainsHolder.Of(World);
             Instantiate(bala, Transform.Position, Transform.Rotation, holder);
         }
         yield return new WaitForSeconds(tiempoCrea);

@@ -11,7 +11,7 @@ internal static class RopeSnap
     public static void At(Joint2D joint)
     {
         var world = joint.World;
-        var holder = world.Find(FireNames.RemainsContainer)?.Transform;
+        var holder = RemainsHolder.Of(world);
         var puff = world.CreateObject("RopeSnap", holder);
         puff.Transform.Position = new Vector3(joint.WorldAnchor, 0);
         var fibres = puff.AddComponent<ParticleSystem>();

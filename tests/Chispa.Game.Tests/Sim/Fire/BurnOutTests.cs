@@ -110,6 +110,34 @@ public sealed class BurnOutTests
     }
 
     [Fact]
+    public void Remains_go_to_the_container_that_replaced_a_removed_one()
+    {
+        using var scene = new FireWorld();
+        var ashes = scene.World.CreateTemplate("CenizasMadera");
+        void Wood(float burnTime) => scene.Burnable("Wood", new Vector2(3, 1), b =>
+        {
+            b.isBurning = true;
+            b.burnTime = burnTime;
+            b.createWhenBurnt = true;
+            b.burntObject = ashes;
+            b.destroyWhenBurnt = true;
+        });
+        Wood(0.1f);
+        scene.Step(10);
+        Assert.Single(scene.Remains.Transform.Children);
+
+        // A restart builds the scene again: the old container goes, a new one takes its place.
+        scene.World.Destroy(scene.Remains);
+        scene.Step();
+        var replacement = scene.World.CreateObject(FireNames.RemainsContainer);
+        Wood(0.1f);
+        scene.Step(10);
+
+        var remains = Assert.Single(replacement.Transform.Children);
+        Assert.Equal("CenizasMadera(Clone)", remains.GameObject.Name);
+    }
+
+    [Fact]
     public void A_fire_shows_its_visuals_at_the_offset_and_reports_what_is_missing()
     {
         using var scene = new FireWorld();

@@ -21,10 +21,15 @@ public sealed class FlameFlicker : Behaviour
     [NotCopied]
     private float _phase;
 
+    // Kept from Start: every flame asks for it every frame.
+    [NotCopied]
+    private ParticleSystem? _flames;
+
     protected override void Start()
     {
         _phase = GameObject.Id * 2.39996f;
-        if (GetComponent<ParticleSystem>() is { } flames)
+        _flames = GetComponent<ParticleSystem>();
+        if (_flames is { } flames)
         {
             _baseRate = flames.RateOverTime;
             _baseSize = flames.StartSize;
@@ -33,7 +38,16 @@ public sealed class FlameFlicker : Behaviour
 
     protected override void Update()
     {
-        if (_baseRate < 0 || GetComponent<ParticleSystem>() is not { } flames)
+        if (_baseRate < 0)
+        {
+            return;
+        }
+        if (_flames is null || _flames.IsDestroyed)
+        {
+            // Once removed, the object's next system (if any) flickers in its place.
+            _flames = GetComponent<ParticleSystem>();
+        }
+        if (_flames is not { } flames)
         {
             return;
         }
