@@ -66,7 +66,7 @@ public sealed partial class ParticleSystem
         }
         if (_count == _particles.Length)
         {
-            Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(16, _count * 2)));
+            Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(FirstCapacity(), _count * 2)));
         }
         var random = _random ??= new GameRandom(1);
         var angle = (Direction + (random.Value - 0.5f) * Spread) * MathUtil.Deg2Rad;
@@ -94,6 +94,21 @@ public sealed partial class ParticleSystem
             Size = StartSize.Pick(random) * _budgetGrowth,
             Color = color,
         };
+    }
+
+    /// <summary>
+    /// Room for what the system keeps alive once it runs, so a new fire's systems do not copy their
+    /// particles through several ever larger arrays in their first second.
+    /// </summary>
+    private int FirstCapacity()
+    {
+        var bursts = 0;
+        foreach (var burst in Bursts)
+        {
+            bursts += burst.Count;
+        }
+        var steady = RateOverTime * Lifetime.Max * 1.25f + bursts;
+        return !(steady >= 16) ? 16 : (int)MathF.Min(steady + 1, MaxParticles);
     }
 
     protected internal override void Draw(DrawList list)
