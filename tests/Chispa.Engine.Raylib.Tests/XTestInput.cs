@@ -14,7 +14,12 @@ internal sealed partial class XTestInput : IDisposable
         try
         {
             var handle = XOpenDisplay(display);
-            return handle == IntPtr.Zero ? null : new XTestInput(handle);
+            if (handle == IntPtr.Zero)
+            {
+                return null;
+            }
+            IgnoreXErrors();
+            return new XTestInput(handle);
         }
         catch (DllNotFoundException)
         {
@@ -38,8 +43,8 @@ internal sealed partial class XTestInput : IDisposable
             }
             // Children come bottom to top; toolkits make hidden helper windows before the real one.
             var window = Marshal.ReadIntPtr(children, (int)(count - 1) * IntPtr.Size);
-            XTranslateCoordinates(_display, window, root, 0, 0, out var x, out var y, out _);
-            return (x, y);
+            // The window may be gone by now (a toolkit's short-lived helper): ask again later.
+            return XTranslateCoordinates(_display, window, root, 0, 0, out var x, out var y, out _) == 0 ? null : (x, y);
         }
         finally
         {
@@ -71,6 +76,18 @@ internal sealed partial class XTestInput : IDisposable
     }
 
     public void Dispose() => XCloseDisplay(_display);
+
+    /// <summary>
+    /// Xlib's default error handler ends the process, so a window that closes between two requests would
+    /// crash the whole test run; the failed request reports its failure through its return value instead.
+    /// </summary>
+    private static unsafe void IgnoreXErrors() => XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&IgnoreXError);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int IgnoreXError(IntPtr display, IntPtr errorEvent) => 0;
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XSetErrorHandler(IntPtr handler);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
