@@ -158,13 +158,14 @@ public abstract class Collider2D : Component
     /// <summary>Adds this collider's shapes, mapped into its body's frame by <paramref name="toBody"/>.</summary>
     internal abstract void BuildShapes(in Affine2D toBody, List<Shape> into);
 
-    internal static Rigidbody2D? FindRigidbody(Collider2D collider)
+    /// <summary>The body <paramref name="part"/> moves with: its own object's, or the nearest ancestor's.</summary>
+    internal static Rigidbody2D? FindRigidbody(Component part)
     {
-        if (collider.IsDestroyed)
+        if (part.IsDestroyed)
         {
             return null;
         }
-        for (var t = collider.Transform; t is not null; t = t.Parent)
+        for (var t = part.Transform; t is not null; t = t.Parent)
         {
             if (t.GameObject.GetComponent<Rigidbody2D>() is { } rb)
             {

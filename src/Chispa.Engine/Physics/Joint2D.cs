@@ -99,20 +99,7 @@ public abstract class Joint2D : Component
     }
 
     /// <summary>The body the joint moves: this object's, or the nearest ancestor's.</summary>
-    public Rigidbody2D? AttachedRigidbody
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (t.GameObject.GetComponent<Rigidbody2D>() is { } rb)
-                {
-                    return rb;
-                }
-            }
-            return null;
-        }
-    }
+    public Rigidbody2D? AttachedRigidbody => Collider2D.FindRigidbody(this);
 
     /// <summary>The anchor in world units.</summary>
     public Vector2 WorldAnchor => Transform.TransformPoint(_anchor.WithZ()).XY();
