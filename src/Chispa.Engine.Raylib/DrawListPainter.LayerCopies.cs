@@ -21,7 +21,14 @@ internal sealed partial class DrawListPainter
         var target = run.Layer!.Target;
         if (run.Start == 0)
         {
-            FastRlgl.CopyToScreen(target.Id, target.Texture.Width, target.Texture.Height);
+            if (run.Layer.Backdrop)
+            {
+                BgraPictures.CopyToScreen(target);
+            }
+            else
+            {
+                FastRlgl.CopyToScreen(target.Id, target.Texture.Width, target.Texture.Height);
+            }
             ForgetColor();
             return run.End;
         }

@@ -63,7 +63,7 @@ internal sealed partial class DrawListPainter
             {
                 continue;
             }
-            var layer = LayerFor(run.Hash, width, height, out var fresh);
+            var layer = LayerFor(run.Hash, width, height, backdrop: run.Start == 0, out var fresh);
             if (fresh)
             {
                 PaintLayer(list, map, run, layer, background);
@@ -159,26 +159,35 @@ internal sealed partial class DrawListPainter
         return box.Inflate(3);
     }
 
-    private Layer LayerFor(ulong hash, int width, int height, out bool fresh)
+    private Layer LayerFor(ulong hash, int width, int height, bool backdrop, out bool fresh)
     {
         fresh = false;
         foreach (var layer in _layers)
         {
-            if (layer.Hash == hash && layer.Target.Texture.Width == width && layer.Target.Texture.Height == height)
+            if (layer.Hash == hash && layer.Backdrop == backdrop && layer.Target.Texture.Width == width && layer.Target.Texture.Height == height)
             {
                 return layer;
             }
         }
         fresh = true;
-        var target = RL.LoadRenderTexture(width, height);
-        var made = new Layer(hash, target);
+        // The backdrop is copied to the window as it is: stored as the window stores it, that is a plain memory copy.
+        backdrop &= BgraPictures.Available;
+        var target = backdrop ? BgraPictures.Load(width, height) : RL.LoadRenderTexture(width, height);
+        var made = new Layer(hash, target, backdrop);
         _layers.Add(made);
         return made;
     }
 
     private void PaintLayer(DrawList list, PixelMapping map, LayerRun run, Layer layer, Color background)
     {
-        RL.BeginTextureMode(layer.Target);
+        if (layer.Backdrop)
+        {
+            BgraPictures.BeginPainting(layer.Target);
+        }
+        else
+        {
+            RL.BeginTextureMode(layer.Target);
+        }
         Rlgl.DisableBackfaceCulling();
         RL.ClearBackground(run.Start == 0 ? background.ToRaylib() : new RColor(0, 0, 0, 0));
         _blend = Blend.Alpha;
@@ -231,11 +240,14 @@ internal sealed partial class DrawListPainter
     }
 
 
-    private sealed class Layer(ulong hash, RenderTexture2D target)
+    private sealed class Layer(ulong hash, RenderTexture2D target, bool backdrop)
     {
         public ulong Hash { get; } = hash;
 
         public RenderTexture2D Target { get; } = target;
+
+        /// <summary>Stored blue first and top row first, as the window is (see <see cref="BgraPictures"/>).</summary>
+        public bool Backdrop { get; } = backdrop;
 
         public bool Used { get; set; }
 
