@@ -282,6 +282,7 @@ internal sealed partial class DrawListPainter : IDisposable
     {
         DisposeSprites();
         DisposeLayers();
+        DisposeComposite();
         foreach (var buffer in _glowBuffers)
         {
             if (buffer.Id != 0)

@@ -19,6 +19,12 @@ internal sealed partial class DrawListPainter
         }
         var run = _runs[_nextLayer++];
         var target = run.Layer!.Target;
+        if (run.Start == 0 && _composing)
+        {
+            // The composite holds the cover too.
+            CopyComposite();
+            return _runs[_nextLayer++].End;
+        }
         if (run.Start == 0)
         {
             if (run.Layer.Backdrop)

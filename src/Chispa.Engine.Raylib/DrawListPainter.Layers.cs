@@ -75,6 +75,7 @@ internal sealed partial class DrawListPainter
         }
         _runs.RemoveAll(r => r.Layer is null);
         PrepareCover(width, height);
+        PrepareComposite(list, map, width, height);
         ForgetUnusedLayers();
         _seenLastFrame.Clear();
         _seenLastFrame.UnionWith(_seenThisFrame);

@@ -45,6 +45,18 @@ internal sealed class TileMask
         }
     }
 
+    /// <summary>Adds the indices of the marked tiles, row by row, to <paramref name="tiles"/>.</summary>
+    public void AddTiles(List<int> tiles)
+    {
+        for (var t = 0; t < _columns * _rows; t++)
+        {
+            if (_lit[t])
+            {
+                tiles.Add(t);
+            }
+        }
+    }
+
     /// <summary>Adds the marked stretches, in texels clipped to <paramref name="box"/>, to <paramref name="spans"/>.</summary>
     public void AddSpans(List<RectF> spans, RectF box)
     {

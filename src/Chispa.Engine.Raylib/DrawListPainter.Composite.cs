@@ -1,0 +1,148 @@
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Chispa.Engine.Raylib;
+
+/// <summary>
+/// The backdrop, the smoke behind the resting art and that art made into one picture on the processor
+/// (see <see cref="SceneComposite"/>) and copied to the window as plain memory. Used once the art's
+/// cover is known and only soft circles lie between it and the backdrop; the smoke is drawn at a quarter
+/// of the resolution, where its soft edges and faint colour lose nothing a player sees.
+/// </summary>
+internal sealed partial class DrawListPainter
+{
+    private const int SmokeDownscale = 4;
+    // Smaller circles that are not faint (sparks) would blur at a quarter of the resolution: with any of
+    // them, draw directly. Faint ones (a puff of smoke just born) blur unseen.
+    private const float SmokeMinRadius = 6f;
+    private const float FaintAlpha = 0.35f;
+
+    private readonly SceneComposite _scene = new();
+    private readonly TileMask _smokeTiles = new();
+    private readonly List<int> _smokeTileList = [];
+    private RenderTexture2D _smokeBuffer;
+    private RenderTexture2D _sceneTarget;
+    private byte[] _smokePixels = [];
+    private byte[] _readBack = [];
+    private Layer? _sceneBackdrop;
+    private Layer? _sceneArt;
+    private bool _composing;
+
+    /// <summary>Whether the last frame's backdrop, smoke and cover were made on the processor (for diagnostics and tests).</summary>
+    public bool Composed { get; private set; }
+
+    /// <summary>Readies this frame's composite when the runs allow it; call once the cover is prepared.</summary>
+    private void PrepareComposite(DrawList list, PixelMapping map, int width, int height)
+    {
+        _composing = Composed = false;
+        if (!BgraPictures.Available || _cover?.Tiles is not { } coverTiles || _runs[0].Layer is not { Backdrop: true } backdrop)
+        {
+            return;
+        }
+        var commands = list.Commands;
+        for (var i = _coverFrom; i < _coverTo; i++)
+        {
+            var c = commands[i];
+            if (c.Kind != DrawCommandKind.Circle || (map.Length(c.Radius) < SmokeMinRadius && Math.Max(c.Color.A, c.Color2.A) > FaintAlpha))
+            {
+                return;
+            }
+        }
+        if (_sceneBackdrop != backdrop || _sceneArt != _cover || _scene.Width != width || _scene.Height != height)
+        {
+            if (_coverPixelsOf != _cover)
+            {
+                return;
+            }
+            TakeStillPictures(backdrop, _cover, width, height);
+        }
+        PaintSmoke(list, map, width, height, coverTiles);
+        _composing = Composed = true;
+    }
+
+    private void TakeStillPictures(Layer backdrop, Layer art, int width, int height)
+    {
+        var size = width * height * 4;
+        if (_readBack.Length != size)
+        {
+            _readBack = new byte[size];
+        }
+        BgraPictures.Read(backdrop.Target, _readBack);
+        _scene.SetPictures(_readBack, _coverPixels, width, height);
+        _sceneBackdrop = backdrop;
+        _sceneArt = art;
+        if (_sceneTarget.Id != 0)
+        {
+            RL.UnloadRenderTexture(_sceneTarget);
+        }
+        _sceneTarget = BgraPictures.Load(width, height);
+    }
+
+    private void PaintSmoke(DrawList list, PixelMapping map, int width, int height, byte[] coverTiles)
+    {
+        var smokeWidth = (width + SmokeDownscale - 1) / SmokeDownscale;
+        var smokeHeight = (height + SmokeDownscale - 1) / SmokeDownscale;
+        if (_smokeBuffer.Texture.Width != smokeWidth || _smokeBuffer.Texture.Height != smokeHeight)
+        {
+            if (_smokeBuffer.Id != 0)
+            {
+                RL.UnloadRenderTexture(_smokeBuffer);
+            }
+            _smokeBuffer = RL.LoadRenderTexture(smokeWidth, smokeHeight);
+            _smokePixels = new byte[smokeWidth * smokeHeight * 4];
+        }
+        _smokeTiles.Reset(width, height);
+        var small = new PixelMapping(map.Scale / SmokeDownscale, map.Offset / SmokeDownscale);
+        RL.BeginTextureMode(_smokeBuffer);
+        Rlgl.DisableBackfaceCulling();
+        FastRlgl.ClearColor(new RColor(0, 0, 0, 0));
+        _blend = Blend.Alpha;
+        _intoLayer = true;
+        SetLayerBlend(Blend.Alpha);
+        ForgetColor();
+        var commands = list.Commands;
+        for (var i = _coverFrom; i < _coverTo; i++)
+        {
+            if (Hidden(list, i, map))
+            {
+                continue;
+            }
+            var c = commands[i];
+            _smokeTiles.Mark(map.Map(c.Center).X, map.Map(c.Center).Y, map.Length(c.Radius) + SmokeDownscale);
+            PaintOne(list, commands, i, small);
+        }
+        SetBlend(Blend.Alpha);
+        _intoLayer = false;
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+        ForgetColor();
+        _smokeTileList.Clear();
+        _smokeTiles.AddTiles(_smokeTileList);
+        // Under wholly opaque art nothing of the smoke shows.
+        _smokeTileList.RemoveAll(t => t < coverTiles.Length && coverTiles[t] == Opaque);
+    }
+
+    /// <summary>Puts this frame's composite on the window in place of the backdrop, the smoke and the cover.</summary>
+    private void CopyComposite()
+    {
+        BgraPictures.Read(_smokeBuffer, _smokePixels);
+        var columns = (_scene.Width + TileMask.Size - 1) / TileMask.Size;
+        _scene.Compose(_smokePixels, _smokeBuffer.Texture.Width, _smokeBuffer.Texture.Height, SmokeDownscale, _smokeTileList, columns);
+        BgraPictures.Upload(_sceneTarget, _scene.Frame);
+        BgraPictures.CopyToScreen(_sceneTarget);
+        ForgetColor();
+    }
+
+    private void DisposeComposite()
+    {
+        if (_smokeBuffer.Id != 0)
+        {
+            RL.UnloadRenderTexture(_smokeBuffer);
+        }
+        if (_sceneTarget.Id != 0)
+        {
+            RL.UnloadRenderTexture(_sceneTarget);
+        }
+    }
+}
