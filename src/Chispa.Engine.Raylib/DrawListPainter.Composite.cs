@@ -18,15 +18,20 @@ internal sealed partial class DrawListPainter
     private const float SmokeMinRadius = 6f;
     private const float FaintAlpha = 0.35f;
 
+    // A glow buffer (a fire's light, the soft part of flames) is added in the composite too when only a
+    // little art lies between the cover and it, as glow runs share a buffer across little art: that art
+    // then lies over the light instead of under it. Circles and text count as much (see CoveredPixels):
+    // sparks and labels over a fire's light instead of under it are plainly seen.
+    private const float LightUnderShare = MergeAcrossScreenShare;
+
     private readonly SceneComposite _scene = new();
+    private byte[] _lightPixels = [];
     private readonly TileMask _smokeTiles = new();
     private readonly List<int> _smokeTileList = [];
     private RenderTexture2D _smokeBuffer;
     private RenderTexture2D _sceneTarget;
     private byte[] _smokePixels = [];
     private byte[] _readBack = [];
-    private Layer? _sceneBackdrop;
-    private Layer? _sceneArt;
     private bool _composing;
 
     /// <summary>Whether the last frame's backdrop, smoke and cover were made on the processor (for diagnostics and tests).</summary>
@@ -49,19 +54,28 @@ internal sealed partial class DrawListPainter
                 return;
             }
         }
-        if (_sceneBackdrop != backdrop || _sceneArt != _cover || _scene.Width != width || _scene.Height != height)
+        if (_cover.Stills is not { } stills || stills.Backdrop != backdrop)
         {
             if (_coverPixelsOf != _cover)
             {
                 return;
             }
-            TakeStillPictures(backdrop, _cover, width, height);
+            stills = _cover.Stills = TakeStillPictures(backdrop, width, height);
         }
+        if (_sceneTarget.Texture.Width != width || _sceneTarget.Texture.Height != height)
+        {
+            if (_sceneTarget.Id != 0)
+            {
+                RL.UnloadRenderTexture(_sceneTarget);
+            }
+            _sceneTarget = BgraPictures.Load(width, height);
+        }
+        _scene.Use(stills);
         PaintSmoke(list, map, width, height, coverTiles);
         _composing = Composed = true;
     }
 
-    private void TakeStillPictures(Layer backdrop, Layer art, int width, int height)
+    private SceneComposite.Stills TakeStillPictures(Layer backdrop, int width, int height)
     {
         var size = width * height * 4;
         if (_readBack.Length != size)
@@ -69,14 +83,7 @@ internal sealed partial class DrawListPainter
             _readBack = new byte[size];
         }
         BgraPictures.Read(backdrop.Target, _readBack);
-        _scene.SetPictures(_readBack, _coverPixels, width, height);
-        _sceneBackdrop = backdrop;
-        _sceneArt = art;
-        if (_sceneTarget.Id != 0)
-        {
-            RL.UnloadRenderTexture(_sceneTarget);
-        }
-        _sceneTarget = BgraPictures.Load(width, height);
+        return SceneComposite.Stills.Make(backdrop, _readBack, _coverPixels, width, height);
     }
 
     private void PaintSmoke(DrawList list, PixelMapping map, int width, int height, byte[] coverTiles)
@@ -129,9 +136,49 @@ internal sealed partial class DrawListPainter
         BgraPictures.Read(_smokeBuffer, _smokePixels);
         var columns = (_scene.Width + TileMask.Size - 1) / TileMask.Size;
         _scene.Compose(_smokePixels, _smokeBuffer.Texture.Width, _smokeBuffer.Texture.Height, SmokeDownscale, _smokeTileList, columns);
+        for (var run = 0; run < _glowRuns.Count; run++)
+        {
+            var (_, _, firstSpan, spanCount, scale, inComposite) = _glowRuns[run];
+            if (!inComposite)
+            {
+                continue;
+            }
+            var buffer = _glowBuffers[GlowSlot(run, scale)];
+            var size = buffer.Texture.Width * buffer.Texture.Height * 4;
+            if (_lightPixels.Length < size)
+            {
+                _lightPixels = new byte[size];
+            }
+            BgraPictures.Read(buffer, _lightPixels.AsSpan(0, size));
+            _scene.AddLight(_lightPixels.AsSpan(0, size), buffer.Texture.Width, buffer.Texture.Height, scale, _glowSpans.GetRange(firstSpan, spanCount));
+        }
         BgraPictures.Upload(_sceneTarget, _scene.Frame);
         BgraPictures.CopyToScreen(_sceneTarget);
         ForgetColor();
+    }
+
+    /// <summary>
+    /// Whether the light of the glow run ending at <paramref name="end"/> may go into this frame's composite:
+    /// what lies between the cover and it, light aside, then lies over the light instead of under it.
+    /// </summary>
+    private bool LightGoesInComposite(DrawList list, int end, PixelMapping map, float screen)
+    {
+        if (!_composing)
+        {
+            return false;
+        }
+        var commands = list.Commands;
+        var covered = 0f;
+        for (var i = _runs[1].End; i < end; i++)
+        {
+            var c = commands[i];
+            covered += c.Kind == DrawCommandKind.Glow ? 0 : CoveredPixels(list, c, map);
+            if (covered > LightUnderShare * screen)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private void DisposeComposite()

@@ -24,7 +24,7 @@ internal sealed partial class DrawListPainter : IDisposable
     // A glow adds nothing where its light stays under half a step of a byte.
     private const float FaintestLight = 0.5f / 255;
     private readonly List<RenderTexture2D> _glowBuffers = [];
-    private readonly List<(int Start, int End, int FirstSpan, int SpanCount, int Scale)> _glowRuns = [];
+    private readonly List<(int Start, int End, int FirstSpan, int SpanCount, int Scale, bool InComposite)> _glowRuns = [];
     private readonly List<RectF> _glowSpans = [];
     private readonly TileMask _glowTiles = new();
     private int _nextGlowRun = -1;
@@ -62,7 +62,7 @@ internal sealed partial class DrawListPainter : IDisposable
                 var first = _glowSpans.Count;
                 _glowTiles.AddSpans(_glowSpans, box);
                 var index = _glowRuns.Count;
-                _glowRuns.Add((i, end, first, _glowSpans.Count - first, scale));
+                _glowRuns.Add((i, end, first, _glowSpans.Count - first, scale, LightGoesInComposite(list, end, map, width * height)));
                 DrawLargeGlows(commands, i, end, map, scale, Buffer(index, scale, bufferWidth, bufferHeight));
             }
             i = end;
@@ -212,7 +212,7 @@ internal sealed partial class DrawListPainter : IDisposable
             Glow(map.Map(c.Center), map.Length(c.Radius), c.Color);
             return start + 1;
         }
-        var (_, end, firstSpan, spanCount, scale) = _glowRuns[_nextGlowRun];
+        var (_, end, firstSpan, spanCount, scale, inComposite) = _glowRuns[_nextGlowRun];
         var target = _glowBuffers[GlowSlot(_nextGlowRun++, scale)];
         // Additive blending is order-free, so the small glows and the art within the run keep their
         // place and the buffer goes last.
@@ -232,7 +232,10 @@ internal sealed partial class DrawListPainter : IDisposable
                 Glow(map.Map(c.Center), radius, c.Color);
             }
         }
-        AddGlowBuffer(target, firstSpan, spanCount, scale);
+        if (!inComposite)
+        {
+            AddGlowBuffer(target, firstSpan, spanCount, scale);
+        }
         return end;
     }
 

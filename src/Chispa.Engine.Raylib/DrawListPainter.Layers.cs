@@ -21,6 +21,10 @@ internal sealed partial class DrawListPainter
     private const int MaxLayers = 4;
     private const float MinGain = 1.5f;
     private const int PixelsPerCommand = 400;
+    // Pictures left unused are kept a while, a few at most: art that changes back and forth (an animated
+    // face among resting planks) then finds its earlier pictures again instead of painting them anew.
+    private const int MaxLayersKept = 8;
+    private const int FramesUnusedKept = 240;
 
     private readonly List<Layer> _layers = [];
     private readonly List<LayerRun> _runs = [];
@@ -59,7 +63,7 @@ internal sealed partial class DrawListPainter
         }
         foreach (ref var run in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_runs))
         {
-            if (!_seenLastFrame.Contains(run.Hash) || LayersUsed >= MaxLayers)
+            if ((!_seenLastFrame.Contains(run.Hash) && !HasLayer(run.Hash, width, height, run.Start == 0)) || LayersUsed >= MaxLayers)
             {
                 continue;
             }
@@ -69,6 +73,7 @@ internal sealed partial class DrawListPainter
                 PaintLayer(list, map, run, layer, background);
             }
             layer.Used = true;
+            layer.UnusedFrames = 0;
             run.Layer = layer;
             LayersUsed++;
             BackdropCovers |= run.Start == 0;
@@ -160,15 +165,27 @@ internal sealed partial class DrawListPainter
         return box.Inflate(3);
     }
 
-    private Layer LayerFor(ulong hash, int width, int height, bool backdrop, out bool fresh)
+    private bool HasLayer(ulong hash, int width, int height, bool backdrop) => FindLayer(hash, width, height, backdrop) is not null;
+
+    private Layer? FindLayer(ulong hash, int width, int height, bool backdrop)
     {
-        fresh = false;
+        backdrop &= BgraPictures.Available;
         foreach (var layer in _layers)
         {
             if (layer.Hash == hash && layer.Backdrop == backdrop && layer.Target.Texture.Width == width && layer.Target.Texture.Height == height)
             {
                 return layer;
             }
+        }
+        return null;
+    }
+
+    private Layer LayerFor(ulong hash, int width, int height, bool backdrop, out bool fresh)
+    {
+        fresh = false;
+        if (FindLayer(hash, width, height, backdrop) is { } found)
+        {
+            return found;
         }
         fresh = true;
         // The backdrop is copied to the window as it is: stored as the window stores it, that is a plain memory copy.
@@ -221,11 +238,18 @@ internal sealed partial class DrawListPainter
 
     private void ForgetUnusedLayers()
     {
+        foreach (var layer in _layers)
+        {
+            layer.UnusedFrames += layer.Used ? 0 : 1;
+        }
+        // The longest unused go first.
+        _layers.Sort((a, b) => a.UnusedFrames.CompareTo(b.UnusedFrames));
         for (var i = _layers.Count - 1; i >= 0; i--)
         {
-            if (!_layers[i].Used)
+            var layer = _layers[i];
+            if (!layer.Used && (layer.UnusedFrames > FramesUnusedKept || i >= MaxLayersKept))
             {
-                RL.UnloadRenderTexture(_layers[i].Target);
+                RL.UnloadRenderTexture(layer.Target);
                 _layers.RemoveAt(i);
             }
         }
@@ -251,6 +275,12 @@ internal sealed partial class DrawListPainter
         public bool Backdrop { get; } = backdrop;
 
         public bool Used { get; set; }
+
+        /// <summary>Frames since this picture was last used.</summary>
+        public int UnusedFrames { get; set; }
+
+        /// <summary>The still pictures of the composite with this layer as its cover (see <see cref="SceneComposite"/>).</summary>
+        public SceneComposite.Stills? Stills { get; set; }
 
         /// <summary>Frames this picture was copied as the cover (see <see cref="PrepareCover"/>).</summary>
         public int FramesUsed { get; set; }

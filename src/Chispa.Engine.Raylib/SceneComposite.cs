@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Chispa.Engine.Raylib;
 
@@ -13,160 +15,292 @@ internal sealed class SceneComposite
 {
     private const int Tile = TileMask.Size;
 
-    // The art over the backdrop; and the backdrop times the share the art leaves uncovered, that share in alpha.
-    private byte[] _over = [];
-    private byte[] _under = [];
-    private Vector4[] _smoke = [];
-    private int[] _columns = [];
-    private float[] _weights = [];
-    private int _columnsScale;
-    private readonly List<int> _lastTiles = [];
+    private Stills? _stills;
+    private readonly Soft _smoke = new();
+    private readonly Soft _light = new();
+    // What this frame changed from the stills, to put back first next frame; and the boxes of the current pass.
+    private readonly List<Rect> _dirty = [];
+    private readonly List<Rect> _bands = [];
 
-    public int Width { get; private set; }
+    public int Width => _stills?.Width ?? 0;
 
-    public int Height { get; private set; }
+    public int Height => _stills?.Height ?? 0;
 
     /// <summary>This frame's picture, blue first, top row first.</summary>
     public byte[] Frame { get; private set; } = [];
 
-    /// <summary>
-    /// Takes the still pictures: <paramref name="backdrop"/> top row first, <paramref name="art"/> bottom row
-    /// first with its colours times alpha (as render targets are read back), both blue first.
-    /// </summary>
-    public void SetPictures(ReadOnlySpan<byte> backdrop, ReadOnlySpan<byte> art, int width, int height)
-    {
-        Width = width;
-        Height = height;
-        var size = width * height * 4;
-        if (_over.Length != size)
-        {
-            _over = new byte[size];
-            _under = new byte[size];
-            Frame = new byte[size];
-        }
-        for (var y = 0; y < height; y++)
-        {
-            var top = y * width * 4;
-            var flipped = (height - 1 - y) * width * 4;
-            for (var x = 0; x < width * 4; x += 4)
-            {
-                var uncovered = 255 - art[flipped + x + 3];
-                for (var c = 0; c < 3; c++)
-                {
-                    var behind = backdrop[top + x + c] * uncovered;
-                    _over[top + x + c] = (byte)Math.Min(255, art[flipped + x + c] + ((behind + 127) / 255));
-                    _under[top + x + c] = (byte)((behind + 127) / 255);
-                }
-                _over[top + x + 3] = 255;
-                _under[top + x + 3] = (byte)uncovered;
-            }
-        }
-        _over.CopyTo(Frame, 0);
-        _lastTiles.Clear();
-    }
+    /// <summary>The still pictures being blended.</summary>
+    public Stills? Current => _stills;
 
-    /// <summary>
-    /// Blends <paramref name="smoke"/> (bottom row first, colours times alpha, <paramref name="scale"/> times
-    /// smaller than the frame, filtered bilinearly) behind the art over the tiles listed, each a tile index
-    /// of <see cref="TileMask.Size"/> pixels in rows of <paramref name="tileColumns"/>.
-    /// </summary>
-    public void Compose(ReadOnlySpan<byte> smoke, int smokeWidth, int smokeHeight, int scale, List<int> tiles, int tileColumns)
+    /// <summary>Starts blending over <paramref name="stills"/>.</summary>
+    public void Use(Stills stills)
     {
-        foreach (var t in _lastTiles)
-        {
-            ForTileRows(t, tileColumns, (start, length) => _over.AsSpan(start, length).CopyTo(Frame.AsSpan(start, length)));
-        }
-        if (_smoke.Length < smokeWidth * smokeHeight)
-        {
-            _smoke = new Vector4[smokeWidth * smokeHeight];
-        }
-        for (var row = 0; row < smokeHeight; row++)
-        {
-            var from = (smokeHeight - 1 - row) * smokeWidth * 4;
-            for (var x = 0; x < smokeWidth; x++)
-            {
-                var i = from + (x * 4);
-                _smoke[(row * smokeWidth) + x] = new Vector4(smoke[i], smoke[i + 1], smoke[i + 2], smoke[i + 3]);
-            }
-        }
-        PrepareColumns(smokeWidth, scale);
-        var columns = tileColumns;
-        var (sw, sh) = (smokeWidth, smokeHeight);
-        Parallel.For(0, tiles.Count, k => ComposeTile(tiles[k], columns, sw, sh, scale));
-        _lastTiles.Clear();
-        _lastTiles.AddRange(tiles);
-    }
-
-    private void ForTileRows(int tile, int tileColumns, Action<int, int> row)
-    {
-        var x0 = tile % tileColumns * Tile;
-        var y0 = tile / tileColumns * Tile;
-        var length = Math.Min(Tile, Width - x0) * 4;
-        for (var y = y0; y < Math.Min(y0 + Tile, Height); y++)
-        {
-            row(((y * Width) + x0) * 4, length);
-        }
-    }
-
-    // Each pixel column's two smoke texels and the weight of the second, as a GPU's bilinear filter picks them.
-    private void PrepareColumns(int smokeWidth, int scale)
-    {
-        if (_columns.Length == Width * 2 && _columnsScale == scale)
+        if (_stills == stills)
         {
             return;
         }
-        _columns = new int[Width * 2];
-        _weights = new float[Width];
-        _columnsScale = scale;
-        for (var x = 0; x < Width; x++)
+        _stills = stills;
+        if (Frame.Length != stills.Over.Length)
         {
-            var u = ((x + 0.5f) / scale) - 0.5f;
-            var i0 = (int)MathF.Floor(u);
-            _weights[x] = u - i0;
-            _columns[2 * x] = Math.Clamp(i0, 0, smokeWidth - 1);
-            _columns[(2 * x) + 1] = Math.Clamp(i0 + 1, 0, smokeWidth - 1);
+            Frame = new byte[stills.Over.Length];
+        }
+        stills.Over.CopyTo(Frame, 0);
+        _dirty.Clear();
+    }
+
+    /// <summary>
+    /// The two still pictures blended once: the art over the backdrop; and the backdrop times the share the
+    /// art leaves uncovered, that share in alpha.
+    /// </summary>
+    public sealed class Stills
+    {
+        private Stills(object backdrop, byte[] over, byte[] under, int width, int height)
+        {
+            Backdrop = backdrop;
+            Over = over;
+            Under = under;
+            Width = width;
+            Height = height;
+        }
+
+        /// <summary>What the backdrop came from, to know when it changed.</summary>
+        public object Backdrop { get; }
+
+        public byte[] Over { get; }
+
+        public byte[] Under { get; }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        /// <summary>
+        /// Blends <paramref name="backdrop"/> (top row first) and <paramref name="art"/> (bottom row first, its
+        /// colours times alpha, as render targets are read back), both blue first.
+        /// </summary>
+        public static Stills Make(object source, ReadOnlySpan<byte> backdrop, ReadOnlySpan<byte> art, int width, int height)
+        {
+            var over = new byte[width * height * 4];
+            var under = new byte[over.Length];
+            for (var y = 0; y < height; y++)
+            {
+                var top = y * width * 4;
+                var flipped = (height - 1 - y) * width * 4;
+                for (var x = 0; x < width * 4; x += 4)
+                {
+                    var uncovered = 255 - art[flipped + x + 3];
+                    for (var c = 0; c < 3; c++)
+                    {
+                        var behind = ((backdrop[top + x + c] * uncovered) + 127) / 255;
+                        over[top + x + c] = (byte)Math.Min(255, art[flipped + x + c] + behind);
+                        under[top + x + c] = (byte)behind;
+                    }
+                    over[top + x + 3] = 255;
+                    under[top + x + 3] = (byte)uncovered;
+                }
+            }
+            return new Stills(source, over, under, width, height);
         }
     }
 
-    private void ComposeTile(int tile, int tileColumns, int smokeWidth, int smokeHeight, int scale)
+    /// <summary>
+    /// Starts this frame's picture from the stills and blends <paramref name="smoke"/> (bottom row first,
+    /// colours times alpha, <paramref name="scale"/> times smaller than the frame, filtered bilinearly) behind
+    /// the art over the tiles listed, each a tile index of <see cref="TileMask.Size"/> pixels in rows of
+    /// <paramref name="tileColumns"/>.
+    /// </summary>
+    public void Compose(ReadOnlySpan<byte> smoke, int smokeWidth, int smokeHeight, int scale, List<int> tiles, int tileColumns)
     {
-        var x0 = tile % tileColumns * Tile;
-        var y0 = tile / tileColumns * Tile;
-        var x1 = Math.Min(x0 + Tile, Width);
-        var y1 = Math.Min(y0 + Tile, Height);
-        var frame = Frame;
-        for (var y = y0; y < y1; y++)
+        var over = _stills!.Over;
+        foreach (var r in _dirty)
         {
-            var v = ((y + 0.5f) / scale) - 0.5f;
-            var j0 = (int)MathF.Floor(v);
-            var fy = v - j0;
-            var top = Math.Clamp(j0, 0, smokeHeight - 1) * smokeWidth;
-            var bottom = Math.Clamp(j0 + 1, 0, smokeHeight - 1) * smokeWidth;
-            for (var x = x0; x < x1; x++)
+            for (var y = r.Y; y < r.Bottom; y++)
+            {
+                var start = ((y * Width) + r.X) * 4;
+                over.AsSpan(start, r.Width * 4).CopyTo(Frame.AsSpan(start, r.Width * 4));
+            }
+        }
+        _dirty.Clear();
+        _smoke.Load(smoke, smokeWidth, smokeHeight, scale);
+        _bands.Clear();
+        foreach (var t in tiles)
+        {
+            var x = t % tileColumns * Tile;
+            var y = t / tileColumns * Tile;
+            _bands.Add(new Rect(x, y, Math.Min(Tile, Width - x), Math.Min(Tile, Height - y)));
+        }
+        _dirty.AddRange(_bands);
+        Parallel.For(0, _bands.Count, k => ComposeSmoke(_bands[k]));
+    }
+
+    /// <summary>
+    /// Adds <paramref name="light"/> (bottom row first, <paramref name="scale"/> times smaller, filtered
+    /// bilinearly) over the boxes listed, in its own texels.
+    /// </summary>
+    public void AddLight(ReadOnlySpan<byte> light, int lightWidth, int lightHeight, int scale, IEnumerable<RectF> boxes)
+    {
+        _light.Load(light, lightWidth, lightHeight, scale);
+        _bands.Clear();
+        foreach (var box in boxes)
+        {
+            var x0 = Math.Clamp((int)box.X * scale, 0, Width);
+            var x1 = Math.Clamp((int)box.Right * scale, 0, Width);
+            var y1 = Math.Clamp((int)box.Bottom * scale, 0, Height);
+            for (var y = Math.Clamp((int)box.Y * scale, 0, Height); y < y1; y += Tile)
+            {
+                if (x1 > x0)
+                {
+                    _bands.Add(new Rect(x0, y, x1 - x0, Math.Min(Tile, y1 - y)));
+                }
+            }
+        }
+        _dirty.AddRange(_bands);
+        Parallel.For(0, _bands.Count, k => AddLight(_bands[k]));
+    }
+
+    private void ComposeSmoke(Rect r)
+    {
+        var frame = Frame;
+        var over = _stills!.Over;
+        var under = _stills.Under;
+        Span<Vector4> line = stackalloc Vector4[r.Width];
+        for (var y = r.Y; y < r.Bottom; y++)
+        {
+            if (!_smoke.Row(y, r.X, r.Right, line))
+            {
+                continue;
+            }
+            for (var x = r.X; x < r.Right; x++)
             {
                 var p = ((y * Width) + x) * 4;
-                var uncovered = _under[p + 3];
+                var uncovered = under[p + 3];
                 if (uncovered == 0)
                 {
                     continue;
                 }
-                var (a, b, fx) = (_columns[2 * x], _columns[(2 * x) + 1], _weights[x]);
-                var upper = Vector4.Lerp(_smoke[top + a], _smoke[top + b], fx);
-                var lower = Vector4.Lerp(_smoke[bottom + a], _smoke[bottom + b], fx);
-                var s = Vector4.Lerp(upper, lower, fy);
+                var s = line[x - r.X] - new Vector4(0.5f);
                 if (s.W < 0.5f)
                 {
                     continue;
                 }
                 // Smoke over the backdrop, seen where the art leaves it: art + uncovered × (smoke + (1 − smoke alpha) × backdrop).
-                var share = uncovered / 255f;
-                var fade = s.W / 255f;
-                var o = new Vector4(_over[p], _over[p + 1], _over[p + 2], 0) + (share * s) - (fade * new Vector4(_under[p], _under[p + 1], _under[p + 2], 0));
+                var o = new Vector4(over[p], over[p + 1], over[p + 2], 0) + (uncovered / 255f * s) - (s.W / 255f * new Vector4(under[p], under[p + 1], under[p + 2], 0));
                 o = Vector4.Clamp(o + new Vector4(0.5f), Vector4.Zero, new Vector4(255));
                 frame[p] = (byte)o.X;
                 frame[p + 1] = (byte)o.Y;
                 frame[p + 2] = (byte)o.Z;
             }
+        }
+    }
+
+    private void AddLight(Rect r)
+    {
+        Span<Vector4> line = stackalloc Vector4[r.Width];
+        Span<byte> light = stackalloc byte[r.Width * 4];
+        for (var y = r.Y; y < r.Bottom; y++)
+        {
+            if (!_light.Row(y, r.X, r.Right, line))
+            {
+                continue;
+            }
+            var x = 0;
+            for (; x + 4 <= r.Width; x += 4)
+            {
+                var low = Vector128.Narrow(Vector128.ConvertToInt32(line[x].AsVector128()), Vector128.ConvertToInt32(line[x + 1].AsVector128()));
+                var high = Vector128.Narrow(Vector128.ConvertToInt32(line[x + 2].AsVector128()), Vector128.ConvertToInt32(line[x + 3].AsVector128()));
+                Vector128.Narrow(low.AsUInt16(), high.AsUInt16()).CopyTo(light[(x * 4)..]);
+            }
+            for (; x < r.Width; x++)
+            {
+                light[x * 4] = (byte)line[x].X;
+                light[(x * 4) + 1] = (byte)line[x].Y;
+                light[(x * 4) + 2] = (byte)line[x].Z;
+                light[(x * 4) + 3] = 0;
+            }
+            AddSaturated(Frame.AsSpan(((y * Width) + r.X) * 4, r.Width * 4), light);
+        }
+    }
+
+    private static void AddSaturated(Span<byte> pixels, ReadOnlySpan<byte> light)
+    {
+        var i = 0;
+        if (Sse2.IsSupported)
+        {
+            for (; i + 16 <= pixels.Length; i += 16)
+            {
+                Sse2.AddSaturate(Vector128.Create(pixels[i..]), Vector128.Create(light[i..])).CopyTo(pixels[i..]);
+            }
+        }
+        for (; i < pixels.Length; i++)
+        {
+            pixels[i] = (byte)Math.Min(255, pixels[i] + light[i]);
+        }
+    }
+
+    private readonly record struct Rect(int X, int Y, int Width, int Height)
+    {
+        public int Right => X + Width;
+
+        public int Bottom => Y + Height;
+    }
+
+    /// <summary>A low-resolution picture as floats, top row first.</summary>
+    private sealed class Soft
+    {
+        private Vector4[] _texels = [];
+        private int _width;
+        private int _height;
+        private int _scale;
+
+        public void Load(ReadOnlySpan<byte> bottomFirst, int width, int height, int scale)
+        {
+            if (_texels.Length < width * height)
+            {
+                _texels = new Vector4[width * height];
+            }
+            for (var row = 0; row < height; row++)
+            {
+                var from = (height - 1 - row) * width * 4;
+                for (var x = 0; x < width; x++)
+                {
+                    var i = from + (x * 4);
+                    _texels[(row * width) + x] = new Vector4(bottomFirst[i], bottomFirst[i + 1], bottomFirst[i + 2], bottomFirst[i + 3]);
+                }
+            }
+            (_width, _height, _scale) = (width, height, scale);
+        }
+
+        /// <summary>
+        /// Fills <paramref name="line"/> with pixels <paramref name="from"/> to <paramref name="to"/> of row
+        /// <paramref name="y"/>, filtered bilinearly and rounded up by half; false when all of them are clear.
+        /// </summary>
+        public bool Row(int y, int from, int to, Span<Vector4> line)
+        {
+            var v = ((y + 0.5f) / _scale) - 0.5f;
+            var j0 = (int)MathF.Floor(v);
+            var fy = v - j0;
+            var top = _texels.AsSpan(Math.Clamp(j0, 0, _height - 1) * _width, _width);
+            var bottom = _texels.AsSpan(Math.Clamp(j0 + 1, 0, _height - 1) * _width, _width);
+            var first = Math.Clamp((int)MathF.Floor(((from + 0.5f) / _scale) - 0.5f), -1, _width - 1);
+            var any = Vector4.Zero;
+            var x = from;
+            // Between two texel centres the filter is linear: step from one pixel to the next.
+            for (var i = first; i < _width && x < to; i++)
+            {
+                var a = Vector4.Lerp(top[Math.Max(i, 0)], bottom[Math.Max(i, 0)], fy);
+                var b = Vector4.Lerp(top[Math.Min(i + 1, _width - 1)], bottom[Math.Min(i + 1, _width - 1)], fy);
+                any = Vector4.Max(any, Vector4.Max(a, b));
+                var step = (b - a) / _scale;
+                var start = (_scale * i) + (_scale / 2);
+                var end = Math.Min(i + 1 < _width ? start + _scale : to, to);
+                var value = a + (step * (x - start + 0.5f)) + new Vector4(0.5f);
+                for (; x < end; x++)
+                {
+                    line[x - from] = value;
+                    value += step;
+                }
+            }
+            return any.X + any.Y + any.Z + any.W >= 0.5f;
         }
     }
 }
