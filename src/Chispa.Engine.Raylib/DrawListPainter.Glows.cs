@@ -26,7 +26,8 @@ internal sealed partial class DrawListPainter : IDisposable
     private readonly List<RenderTexture2D> _glowBuffers = [];
     private readonly List<(int Start, int End, int FirstSpan, int SpanCount, int Scale, bool InComposite)> _glowRuns = [];
     private readonly List<RectF> _glowSpans = [];
-    private readonly TileMask _glowTiles = new();
+    // Small tiles: the light of a few fires reaches round patches, and a buffer's texels are big.
+    private readonly TileMask _glowTiles = new(4);
     private int _nextGlowRun = -1;
 
     /// <summary>
