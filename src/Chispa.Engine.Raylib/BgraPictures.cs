@@ -111,6 +111,17 @@ internal static unsafe class BgraPictures
         }
     }
 
+    /// <summary>Reads the window's pixels, blue first, bottom row first (as GL numbers rows).</summary>
+    public static void ReadScreen(int width, int height, Span<byte> pixels)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        fixed (byte* data = pixels)
+        {
+            ReadPixels(0, 0, width, height, Bgra, UnsignedByte, data);
+        }
+    }
+
     /// <summary>Reads the pixels of any render target, blue first, in its memory order (for raylib's own targets the bottom row first).</summary>
     public static void Read(RenderTexture2D target, Span<byte> pixels)
     {

@@ -39,6 +39,7 @@ internal sealed partial class DrawListPainter : IDisposable
     {
         _glowRuns.Clear();
         _glowSpans.Clear();
+        (_screenWidth, _screenHeight) = (width, height);
         _nextGlowRun = 0;
         var commands = list.Commands;
         var mergeLimit = MergeAcrossScreenShare * width * height;
@@ -233,7 +234,7 @@ internal sealed partial class DrawListPainter : IDisposable
                 Glow(map.Map(c.Center), radius, c.Color);
             }
         }
-        if (!inComposite)
+        if (!inComposite && !AddGlowBufferOnProcessor(target, firstSpan, spanCount, scale))
         {
             AddGlowBuffer(target, firstSpan, spanCount, scale);
         }
@@ -287,6 +288,7 @@ internal sealed partial class DrawListPainter : IDisposable
         DisposeSprites();
         DisposeLayers();
         DisposeComposite();
+        DisposeScreenLight();
         foreach (var buffer in _glowBuffers)
         {
             if (buffer.Id != 0)

@@ -139,14 +139,21 @@ internal sealed class SceneComposite
     /// </summary>
     public void AddLight(ReadOnlySpan<byte> light, int lightWidth, int lightHeight, int scale, IEnumerable<RectF> boxes)
     {
+        AddLight(Frame, Width, Height, light, lightWidth, lightHeight, scale, boxes);
+        _dirty.AddRange(_bands);
+    }
+
+    /// <summary>As <see cref="AddLight(ReadOnlySpan{byte}, int, int, int, IEnumerable{RectF})"/>, into any picture of the same layout.</summary>
+    public void AddLight(byte[] frame, int width, int height, ReadOnlySpan<byte> light, int lightWidth, int lightHeight, int scale, IEnumerable<RectF> boxes)
+    {
         _light.Load(light, lightWidth, lightHeight, scale);
         _bands.Clear();
         foreach (var box in boxes)
         {
-            var x0 = Math.Clamp((int)box.X * scale, 0, Width);
-            var x1 = Math.Clamp((int)box.Right * scale, 0, Width);
-            var y1 = Math.Clamp((int)box.Bottom * scale, 0, Height);
-            for (var y = Math.Clamp((int)box.Y * scale, 0, Height); y < y1; y += Tile)
+            var x0 = Math.Clamp((int)box.X * scale, 0, width);
+            var x1 = Math.Clamp((int)box.Right * scale, 0, width);
+            var y1 = Math.Clamp((int)box.Bottom * scale, 0, height);
+            for (var y = Math.Clamp((int)box.Y * scale, 0, height); y < y1; y += Tile)
             {
                 if (x1 > x0)
                 {
@@ -154,8 +161,7 @@ internal sealed class SceneComposite
                 }
             }
         }
-        _dirty.AddRange(_bands);
-        Parallel.For(0, _bands.Count, k => AddLight(_bands[k]));
+        Parallel.For(0, _bands.Count, k => AddLight(frame, width, _bands[k]));
     }
 
     private void ComposeSmoke(Rect r)
@@ -193,7 +199,7 @@ internal sealed class SceneComposite
         }
     }
 
-    private void AddLight(Rect r)
+    private void AddLight(byte[] frame, int width, Rect r)
     {
         Span<Vector4> line = stackalloc Vector4[r.Width];
         Span<byte> light = stackalloc byte[r.Width * 4];
@@ -217,7 +223,7 @@ internal sealed class SceneComposite
                 light[(x * 4) + 2] = (byte)line[x].Z;
                 light[(x * 4) + 3] = 0;
             }
-            AddSaturated(Frame.AsSpan(((y * Width) + r.X) * 4, r.Width * 4), light);
+            AddSaturated(frame.AsSpan(((y * width) + r.X) * 4, r.Width * 4), light);
         }
     }
 
