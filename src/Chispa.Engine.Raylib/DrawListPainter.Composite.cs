@@ -25,7 +25,6 @@ internal sealed partial class DrawListPainter
     private const float LightUnderShare = MergeAcrossScreenShare;
 
     private readonly SceneComposite _scene = new();
-    private byte[] _lightPixels = [];
     private readonly TileMask _smokeTiles = new();
     private readonly List<int> _smokeTileList = [];
     private RenderTexture2D _smokeBuffer;
@@ -144,13 +143,7 @@ internal sealed partial class DrawListPainter
                 continue;
             }
             var buffer = _glowBuffers[GlowSlot(run, scale)];
-            var size = buffer.Texture.Width * buffer.Texture.Height * 4;
-            if (_lightPixels.Length < size)
-            {
-                _lightPixels = new byte[size];
-            }
-            BgraPictures.Read(buffer, _lightPixels.AsSpan(0, size));
-            _scene.AddLight(_lightPixels.AsSpan(0, size), buffer.Texture.Width, buffer.Texture.Height, scale, _glowSpans.GetRange(firstSpan, spanCount));
+            _scene.AddLight(GlowPixels(GlowSlot(run, scale), buffer), buffer.Texture.Width, buffer.Texture.Height, scale, _glowSpans.GetRange(firstSpan, spanCount));
         }
         BgraPictures.Upload(_sceneTarget, _scene.Frame);
         BgraPictures.CopyToScreen(_sceneTarget);

@@ -28,6 +28,8 @@ internal sealed partial class DrawListPainter : IDisposable
     private readonly List<RectF> _glowSpans = [];
     // Small tiles: the light of a few fires reaches round patches, and a buffer's texels are big.
     private readonly TileMask _glowTiles = new(4);
+    private readonly GlowSplat _splat = new();
+    private readonly List<byte[]> _glowPixels = [];
     private int _nextGlowRun = -1;
 
     /// <summary>
@@ -65,7 +67,7 @@ internal sealed partial class DrawListPainter : IDisposable
                 _glowTiles.AddSpans(_glowSpans, box);
                 var index = _glowRuns.Count;
                 _glowRuns.Add((i, end, first, _glowSpans.Count - first, scale, LightGoesInComposite(list, end, map, width * height)));
-                DrawLargeGlows(commands, i, end, map, scale, Buffer(index, scale, bufferWidth, bufferHeight));
+                DrawLargeGlows(commands, i, end, map, scale, GlowSlot(index, scale), Buffer(index, scale, bufferWidth, bufferHeight));
             }
             i = end;
         }
@@ -187,22 +189,59 @@ internal sealed partial class DrawListPainter : IDisposable
         return from.X < to.X && from.Y < to.Y ? new RectF(from.X, from.Y, to.X - from.X, to.Y - from.Y) : null;
     }
 
-    private void DrawLargeGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map, int scale, RenderTexture2D target)
+    private void DrawLargeGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map, int scale, int slot, RenderTexture2D target)
     {
-        RL.BeginTextureMode(target);
-        FastRlgl.ClearColor(new Raylib_cs.Color(0, 0, 0, 0));
-        SetAdditive(true);
+        var (width, height) = (target.Texture.Width, target.Texture.Height);
+        if (!BgraPictures.Available)
+        {
+            RL.BeginTextureMode(target);
+            FastRlgl.ClearColor(new Raylib_cs.Color(0, 0, 0, 0));
+            SetAdditive(true);
+            for (var i = start; i < end; i++)
+            {
+                var c = commands[i];
+                var radius = map.Length(c.Radius);
+                if (c.Kind == DrawCommandKind.Glow && radius >= LowResGlowRadius)
+                {
+                    Glow(map.Map(c.Center) / scale, radius / scale, c.Color);
+                }
+            }
+            SetAdditive(false);
+            RL.EndTextureMode();
+            return;
+        }
+        _splat.Clear(width, height);
         for (var i = start; i < end; i++)
         {
             var c = commands[i];
             var radius = map.Length(c.Radius);
             if (c.Kind == DrawCommandKind.Glow && radius >= LowResGlowRadius)
             {
-                Glow(map.Map(c.Center) / scale, radius / scale, c.Color);
+                _splat.Add(map.Map(c.Center) / scale, radius / scale, c.Color);
             }
         }
-        SetAdditive(false);
-        RL.EndTextureMode();
+        while (_glowPixels.Count <= slot)
+        {
+            _glowPixels.Add([]);
+        }
+        if (_glowPixels[slot].Length != width * height * 4)
+        {
+            _glowPixels[slot] = new byte[width * height * 4];
+        }
+        _splat.CopyTo(_glowPixels[slot]);
+        BgraPictures.Upload(target, _glowPixels[slot]);
+    }
+
+    /// <summary>The pixels of a glow buffer (blue first, bottom row first) as last made on the processor, or read back.</summary>
+    private byte[] GlowPixels(int slot, RenderTexture2D buffer)
+    {
+        if (slot < _glowPixels.Count && _glowPixels[slot].Length == buffer.Texture.Width * buffer.Texture.Height * 4)
+        {
+            return _glowPixels[slot];
+        }
+        var pixels = new byte[buffer.Texture.Width * buffer.Texture.Height * 4];
+        BgraPictures.Read(buffer, pixels);
+        return pixels;
     }
 
     /// <summary>Paints the run of glows starting at <paramref name="start"/>, and the little art within it; returns the index after it.</summary>
@@ -215,7 +254,8 @@ internal sealed partial class DrawListPainter : IDisposable
             return start + 1;
         }
         var (_, end, firstSpan, spanCount, scale, inComposite) = _glowRuns[_nextGlowRun];
-        var target = _glowBuffers[GlowSlot(_nextGlowRun++, scale)];
+        var slot = GlowSlot(_nextGlowRun++, scale);
+        var target = _glowBuffers[slot];
         // Additive blending is order-free, so the small glows and the art within the run keep their
         // place and the buffer goes last.
         for (var i = start; i < end; i++)
@@ -234,7 +274,7 @@ internal sealed partial class DrawListPainter : IDisposable
                 Glow(map.Map(c.Center), radius, c.Color);
             }
         }
-        if (!inComposite && !AddGlowBufferOnProcessor(target, firstSpan, spanCount, scale))
+        if (!inComposite && !AddGlowBufferOnProcessor(target, slot, firstSpan, spanCount, scale))
         {
             AddGlowBuffer(target, firstSpan, spanCount, scale);
         }

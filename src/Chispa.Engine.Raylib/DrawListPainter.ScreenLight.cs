@@ -19,7 +19,7 @@ internal sealed partial class DrawListPainter
     private int _screenHeight;
 
     /// <summary>Adds the buffer on the processor when that pays; false when it must be drawn.</summary>
-    private bool AddGlowBufferOnProcessor(RenderTexture2D buffer, int firstSpan, int spanCount, int scale)
+    private bool AddGlowBufferOnProcessor(RenderTexture2D buffer, int slot, int firstSpan, int spanCount, int scale)
     {
         var (width, height) = (_screenWidth, _screenHeight);
         if (!CacheLayers || !BgraPictures.Available || _intoLayer || _clips.Count > 0 || width <= 0 || height <= 0)
@@ -55,13 +55,7 @@ internal sealed partial class DrawListPainter
         {
             _window.AsSpan((height - 1 - y) * row, row).CopyTo(_lit.AsSpan(y * row, row));
         }
-        var light = buffer.Texture.Width * buffer.Texture.Height * 4;
-        if (_lightPixels.Length < light)
-        {
-            _lightPixels = new byte[light];
-        }
-        BgraPictures.Read(buffer, _lightPixels.AsSpan(0, light));
-        _scene.AddLight(_lit, width, height, _lightPixels.AsSpan(0, light), buffer.Texture.Width, buffer.Texture.Height, scale, _glowSpans.GetRange(firstSpan, spanCount));
+        _scene.AddLight(_lit, width, height, GlowPixels(slot, buffer), buffer.Texture.Width, buffer.Texture.Height, scale, _glowSpans.GetRange(firstSpan, spanCount));
         BgraPictures.Upload(_litTarget, _lit);
         BgraPictures.CopyToScreen(_litTarget);
         ForgetColor();
