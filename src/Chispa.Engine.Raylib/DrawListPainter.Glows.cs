@@ -192,7 +192,8 @@ internal sealed partial class DrawListPainter : IDisposable
     private void DrawLargeGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map, int scale, int slot, RenderTexture2D target)
     {
         var (width, height) = (target.Texture.Width, target.Texture.Height);
-        if (!BgraPictures.Available)
+        // Only for the software renderer, where drawing them costs; a graphics card draws them for nothing.
+        if (!BgraPictures.Available || !CacheLayers)
         {
             RL.BeginTextureMode(target);
             FastRlgl.ClearColor(new Raylib_cs.Color(0, 0, 0, 0));
