@@ -221,6 +221,7 @@ internal sealed partial class DrawListPainter : IDisposable
                 _splat.Add(map.Map(c.Center) / scale, radius / scale, c.Color);
             }
         }
+        _splat.Draw();
         while (_glowPixels.Count <= slot)
         {
             _glowPixels.Add([]);

@@ -12,7 +12,10 @@ internal sealed class GlowSplat
     // The glow texture is sampled a texel in from its edge, so its falloff ends a little past the quad's.
     private const float Reach = 126f / 128f;
 
+    private const int RowsPerBand = 16;
+
     private Vector3[] _light = [];
+    private readonly List<(Vector2 Center, float Radius, Color Color)> _glows = [];
 
     public int Width { get; private set; }
 
@@ -26,21 +29,42 @@ internal sealed class GlowSplat
             _light = new Vector3[width * height];
         }
         Array.Clear(_light, 0, width * height);
+        _glows.Clear();
     }
 
-    /// <summary>Adds a glow centred at <paramref name="center"/> (texels, y down) of <paramref name="radius"/> texels.</summary>
+    /// <summary>Queues a glow centred at <paramref name="center"/> (texels, y down) of <paramref name="radius"/> texels.</summary>
     public void Add(Vector2 center, float radius, Color color)
     {
-        if (radius < 0.5f)
+        if (radius >= 0.5f)
         {
-            return;
+            _glows.Add((center, radius, color));
         }
+    }
+
+    /// <summary>Adds the queued glows, bands of rows in parallel.</summary>
+    public void Draw()
+    {
+        Parallel.For(0, (Height + RowsPerBand - 1) / RowsPerBand, band =>
+        {
+            foreach (var (center, radius, color) in _glows)
+            {
+                Add(center, radius, color, band * RowsPerBand, Math.Min(Height, (band + 1) * RowsPerBand) - 1);
+            }
+        });
+    }
+
+    private void Add(Vector2 center, float radius, Color color, int top, int bottom)
+    {
         var alpha = Math.Clamp(color.A, 0, 1) * 255;
         var rgb = new Vector3(Math.Min(color.R, 1), Math.Min(color.G, 1), Math.Min(color.B, 1)) * alpha;
         var x0 = Math.Max(0, (int)MathF.Floor(center.X - radius));
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(center.X + radius));
-        var y0 = Math.Max(0, (int)MathF.Floor(center.Y - radius));
-        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(center.Y + radius));
+        var y0 = Math.Max(top, (int)MathF.Floor(center.Y - radius));
+        var y1 = Math.Min(bottom, (int)MathF.Ceiling(center.Y + radius));
+        if (y0 > y1)
+        {
+            return;
+        }
         var scale = Reach / radius;
         for (var y = y0; y <= y1; y++)
         {
@@ -60,7 +84,7 @@ internal sealed class GlowSplat
         }
     }
 
-    /// <summary>Writes the picture blue first, bottom row first (as render targets hold theirs), clamped to a byte.</summary>
+    /// <summary>Writes the picture (after <see cref="Draw"/>) blue first, bottom row first (as render targets hold theirs), clamped to a byte.</summary>
     public void CopyTo(Span<byte> pixels)
     {
         for (var y = 0; y < Height; y++)

@@ -123,11 +123,18 @@ internal sealed class SceneComposite
         _dirty.Clear();
         _smoke.Load(smoke, smokeWidth, smokeHeight, scale);
         _bands.Clear();
-        foreach (var t in tiles)
+        // Neighbouring tiles of a row make one band: the filter then steps along it without restarting.
+        for (var k = 0; k < tiles.Count;)
         {
-            var x = t % tileColumns * Tile;
-            var y = t / tileColumns * Tile;
-            _bands.Add(new Rect(x, y, Math.Min(Tile, Width - x), Math.Min(Tile, Height - y)));
+            var first = tiles[k];
+            var last = first;
+            for (k++; k < tiles.Count && tiles[k] == last + 1 && tiles[k] / tileColumns == first / tileColumns; k++)
+            {
+                last = tiles[k];
+            }
+            var x = first % tileColumns * Tile;
+            var y = first / tileColumns * Tile;
+            _bands.Add(new Rect(x, y, Math.Min((last - first + 1) * Tile, Width - x), Math.Min(Tile, Height - y)));
         }
         _dirty.AddRange(_bands);
         Parallel.For(0, _bands.Count, k => ComposeSmoke(_bands[k]));

@@ -22,6 +22,7 @@ public sealed class GlowSplatTests
         }
         var pixels = new byte[16 * 16 * 4];
 
+        splat.Draw();
         splat.CopyTo(pixels);
 
         // Blue first, bottom row first.
