@@ -110,7 +110,20 @@ internal sealed partial class DrawListPainter
         {
             _coverPixels = new byte[size];
         }
-        BgraPictures.Read(target, _coverPixels);
+        if (BgraPictures.Available)
+        {
+            BgraPictures.Read(target, _coverPixels);
+        }
+        else
+        {
+            // Red first then, which only the composite (never used without these calls) would mind.
+            var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
+            unsafe
+            {
+                new ReadOnlySpan<byte>(image.Data, size).CopyTo(_coverPixels);
+            }
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
         var columns = (width + TileMask.Size - 1) / TileMask.Size;
         var rows = (height + TileMask.Size - 1) / TileMask.Size;
         var opaque = new bool[columns * rows];
