@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Chispa.Engine.Raylib;
@@ -7,8 +6,8 @@ namespace Chispa.Engine.Raylib;
 /// <summary>
 /// The backdrop, the smoke behind the resting art and that art made into one picture on the processor
 /// (see <see cref="SceneComposite"/>) and copied to the window as plain memory. Used once the art's
-/// cover is known and only soft circles lie between it and the backdrop; the smoke is drawn at a quarter
-/// of the resolution, where its soft edges and faint colour lose nothing a player sees.
+/// cover is known and only soft circles lie between it and the backdrop; the smoke is drawn in memory at a
+/// quarter of the resolution, where its soft edges and faint colour lose nothing a player sees.
 /// </summary>
 internal sealed partial class DrawListPainter
 {
@@ -25,9 +24,9 @@ internal sealed partial class DrawListPainter
     private const float LightUnderShare = MergeAcrossScreenShare;
 
     private readonly SceneComposite _scene = new();
+    private readonly SmokeSplat _smokeSplat = new();
     private readonly TileMask _smokeTiles = new();
     private readonly List<int> _smokeTileList = [];
-    private RenderTexture2D _smokeBuffer;
     private RenderTexture2D _sceneTarget;
     private byte[] _smokePixels = [];
     private byte[] _readBack = [];
@@ -89,24 +88,13 @@ internal sealed partial class DrawListPainter
     {
         var smokeWidth = (width + SmokeDownscale - 1) / SmokeDownscale;
         var smokeHeight = (height + SmokeDownscale - 1) / SmokeDownscale;
-        if (_smokeBuffer.Texture.Width != smokeWidth || _smokeBuffer.Texture.Height != smokeHeight)
+        if (_smokePixels.Length != smokeWidth * smokeHeight * 4)
         {
-            if (_smokeBuffer.Id != 0)
-            {
-                RL.UnloadRenderTexture(_smokeBuffer);
-            }
-            _smokeBuffer = RL.LoadRenderTexture(smokeWidth, smokeHeight);
             _smokePixels = new byte[smokeWidth * smokeHeight * 4];
         }
         _smokeTiles.Reset(width, height);
+        _smokeSplat.Clear(smokeWidth, smokeHeight);
         var small = new PixelMapping(map.Scale / SmokeDownscale, map.Offset / SmokeDownscale);
-        RL.BeginTextureMode(_smokeBuffer);
-        Rlgl.DisableBackfaceCulling();
-        FastRlgl.ClearColor(new RColor(0, 0, 0, 0));
-        _blend = Blend.Alpha;
-        _intoLayer = true;
-        SetLayerBlend(Blend.Alpha);
-        ForgetColor();
         var commands = list.Commands;
         for (var i = _coverFrom; i < _coverTo; i++)
         {
@@ -116,13 +104,9 @@ internal sealed partial class DrawListPainter
             }
             var c = commands[i];
             _smokeTiles.Mark(map.Map(c.Center).X, map.Map(c.Center).Y, map.Length(c.Radius) + SmokeDownscale);
-            PaintOne(list, commands, i, small);
+            _smokeSplat.Add(small.Map(c.Center), small.Length(c.Radius), c.Color, c.Color2);
         }
-        SetBlend(Blend.Alpha);
-        _intoLayer = false;
-        RL.EndBlendMode();
-        RL.EndTextureMode();
-        ForgetColor();
+        _smokeSplat.Draw(_smokePixels);
         _smokeTileList.Clear();
         _smokeTiles.AddTiles(_smokeTileList);
         // Under wholly opaque art nothing of the smoke shows.
@@ -132,9 +116,8 @@ internal sealed partial class DrawListPainter
     /// <summary>Puts this frame's composite on the window in place of the backdrop, the smoke and the cover.</summary>
     private void CopyComposite()
     {
-        BgraPictures.Read(_smokeBuffer, _smokePixels);
         var columns = (_scene.Width + TileMask.Size - 1) / TileMask.Size;
-        _scene.Compose(_smokePixels, _smokeBuffer.Texture.Width, _smokeBuffer.Texture.Height, SmokeDownscale, _smokeTileList, columns);
+        _scene.Compose(_smokePixels, _smokeSplat.Width, _smokeSplat.Height, SmokeDownscale, _smokeTileList, columns);
         for (var run = 0; run < _glowRuns.Count; run++)
         {
             var (_, _, firstSpan, spanCount, scale, inComposite) = _glowRuns[run];
@@ -176,10 +159,6 @@ internal sealed partial class DrawListPainter
 
     private void DisposeComposite()
     {
-        if (_smokeBuffer.Id != 0)
-        {
-            RL.UnloadRenderTexture(_smokeBuffer);
-        }
         if (_sceneTarget.Id != 0)
         {
             RL.UnloadRenderTexture(_sceneTarget);
