@@ -28,8 +28,6 @@ internal sealed partial class DrawListPainter : IDisposable
     private readonly List<RectF> _glowSpans = [];
     // Small tiles: the light of a few fires reaches round patches, and a buffer's texels are big.
     private readonly TileMask _glowTiles = new(4);
-    private readonly GlowSplat _splat = new();
-    private readonly List<byte[]> _glowPixels = [];
     private int _nextGlowRun = -1;
 
     /// <summary>
@@ -187,63 +185,6 @@ internal sealed partial class DrawListPainter : IDisposable
         var from = Vector2.Max(new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y)), Vector2.Zero);
         var to = Vector2.Min(new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)), new Vector2(bufferWidth, bufferHeight));
         return from.X < to.X && from.Y < to.Y ? new RectF(from.X, from.Y, to.X - from.X, to.Y - from.Y) : null;
-    }
-
-    private void DrawLargeGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map, int scale, int slot, RenderTexture2D target)
-    {
-        var (width, height) = (target.Texture.Width, target.Texture.Height);
-        // Only for the software renderer, where drawing them costs; a graphics card draws them for nothing.
-        if (!BgraPictures.Available || !CacheLayers)
-        {
-            RL.BeginTextureMode(target);
-            FastRlgl.ClearColor(new Raylib_cs.Color(0, 0, 0, 0));
-            SetAdditive(true);
-            for (var i = start; i < end; i++)
-            {
-                var c = commands[i];
-                var radius = map.Length(c.Radius);
-                if (c.Kind == DrawCommandKind.Glow && radius >= LowResGlowRadius)
-                {
-                    Glow(map.Map(c.Center) / scale, radius / scale, c.Color);
-                }
-            }
-            SetAdditive(false);
-            RL.EndTextureMode();
-            return;
-        }
-        _splat.Clear(width, height);
-        for (var i = start; i < end; i++)
-        {
-            var c = commands[i];
-            var radius = map.Length(c.Radius);
-            if (c.Kind == DrawCommandKind.Glow && radius >= LowResGlowRadius)
-            {
-                _splat.Add(map.Map(c.Center) / scale, radius / scale, c.Color);
-            }
-        }
-        _splat.Draw();
-        while (_glowPixels.Count <= slot)
-        {
-            _glowPixels.Add([]);
-        }
-        if (_glowPixels[slot].Length != width * height * 4)
-        {
-            _glowPixels[slot] = new byte[width * height * 4];
-        }
-        _splat.CopyTo(_glowPixels[slot]);
-        BgraPictures.Upload(target, _glowPixels[slot]);
-    }
-
-    /// <summary>The pixels of a glow buffer (blue first, bottom row first) as last made on the processor, or read back.</summary>
-    private byte[] GlowPixels(int slot, RenderTexture2D buffer)
-    {
-        if (slot < _glowPixels.Count && _glowPixels[slot].Length == buffer.Texture.Width * buffer.Texture.Height * 4)
-        {
-            return _glowPixels[slot];
-        }
-        var pixels = new byte[buffer.Texture.Width * buffer.Texture.Height * 4];
-        BgraPictures.Read(buffer, pixels);
-        return pixels;
     }
 
     /// <summary>Paints the run of glows starting at <paramref name="start"/>, and the little art within it; returns the index after it.</summary>
