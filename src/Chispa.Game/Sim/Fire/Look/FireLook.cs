@@ -131,6 +131,8 @@ public static class FireLook
         light.Intensity = 0.9f;
         light.Flicker = 0.55f;
         light.FlickerSpeed = 9f;
+        // Fires side by side share one light: a level ablaze lights the screen many times over otherwise.
+        light.ShareCell = size * 2f;
         return glow;
     }
 
