@@ -18,12 +18,17 @@ public class GadgetBareAetherBenchmark
     private HeadlessHost _host = null!;
     private BareAetherCopy? _bare;
 
-    // Both start after the first frame, which makes the bodies and picks the ones to sweep.
+    /// <summary>
+    /// Both start once the teeth's glue has had its tenth of a second, so the copy holds the crates it
+    /// welded to the gears (and their new layer), as the game goes on with them.
+    /// </summary>
+    internal const int FramesBeforeCopy = 6;
+
     [IterationSetup(Target = nameof(ThroughGame))]
     public void BuildGame()
     {
         _host = GadgetCrowd.Build("crowd");
-        _host.Step();
+        _host.Step(FramesBeforeCopy);
     }
 
     [IterationSetup(Target = nameof(BareAether))]
