@@ -49,6 +49,7 @@ internal sealed class BareAetherCopy
         foreach (var body in source.BodyList)
         {
             copies[body] = CopyBody(body);
+            Sources[copies[body]] = body;
         }
         foreach (var joint in source.JointList)
         {
@@ -110,6 +111,9 @@ internal sealed class BareAetherCopy
     }
 
     public World World { get; }
+
+    /// <summary>The game's body each copy was made from.</summary>
+    public Dictionary<Body, Body> Sources { get; } = [];
 
     /// <summary>Contacts begun, ended and overlaps found, so the listeners' work is not optimised away.</summary>
     public int Heard { get; private set; }

@@ -40,6 +40,12 @@ internal static class CrowdStats
             }
         }
         Console.WriteLine(Settings(game, bare.World));
+        var byGame = ContactKinds(game, b => b);
+        var byBare = ContactKinds(bare.World, b => bare.Sources.GetValueOrDefault(b, b));
+        foreach (var kind in byGame.Keys.Union(byBare.Keys).OrderByDescending(k => byGame.GetValueOrDefault(k)))
+        {
+            Console.WriteLine($"contacts {kind,-50} game {byGame.GetValueOrDefault(kind),5} bare {byBare.GetValueOrDefault(kind),5}");
+        }
     }
 
     private const int Columns = 13;
@@ -86,6 +92,24 @@ internal static class CrowdStats
         row[12] = world.ContactsUpdateTime.TotalMicroseconds + world.NewContactsTime.TotalMicroseconds;
         return row;
     }
+
+    /// <summary>Contacts counted by the kinds of object on their two sides (touching ones after the slash).</summary>
+    private static Dictionary<string, string> ContactKinds(World world, Func<Body, Body> source)
+    {
+        var counts = new Dictionary<string, (int All, int Touching)>();
+        for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
+        {
+            var names = new[] { NameOf(source(c.FixtureA.Body)), NameOf(source(c.FixtureB.Body)) };
+            Array.Sort(names, StringComparer.Ordinal);
+            var kind = $"{names[0]}-{names[1]}";
+            var (all, touching) = counts.GetValueOrDefault(kind);
+            counts[kind] = (all + 1, touching + (c.IsTouching ? 1 : 0));
+        }
+        return counts.ToDictionary(kv => kv.Key, kv => $"{kv.Value.All}/{kv.Value.Touching}");
+    }
+
+    private static string NameOf(Body body) =>
+        body.Tag is BodyHost host ? host.Rigidbody?.GameObject.Name ?? host.Transform.GameObject.Name : body.BodyType == BodyType.Kinematic ? "Bala(Clone)" : "?";
 
     private static bool Sweepable(Contact c)
     {
