@@ -115,6 +115,9 @@ internal sealed class BareAetherCopy
     /// <summary>The game's body each copy was made from.</summary>
     public Dictionary<Body, Body> Sources { get; } = [];
 
+    /// <summary>Times a creature's head was switched on or off.</summary>
+    public int HeadSwitches { get; private set; }
+
     /// <summary>Contacts begun, ended and overlaps found, so the listeners' work is not optimised away.</summary>
     public int Heard { get; private set; }
 
@@ -214,6 +217,7 @@ internal sealed class BareAetherCopy
         {
             if (head.Wanted != head.On)
             {
+                HeadSwitches++;
                 head.On = head.Wanted;
                 foreach (var f in head.Fixtures)
                 {

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Chispa.Engine.Physics;
+using Chispa.Game.Sim.Gadgets;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -25,10 +26,13 @@ internal static class CrowdStats
         Console.WriteLine("second side   bodies awakeDyn awakeKin islands contacts touching solid sweepable toiSteps bullets  solve  toi  collide  newPairs (µs)");
         var sumGame = new double[Columns];
         var sumBare = new double[Columns];
+        var gameSwitches = 0;
+        var live = new Dictionary<Body, int>();
         for (var frame = 1; frame <= Frames; frame++)
         {
             host.Step();
             bare.Step(Dt);
+            gameSwitches += HeadChanges(game, live);
             Add(sumGame, Measure(game));
             Add(sumBare, Measure(bare.World));
             if (frame % 50 == 0)
@@ -39,6 +43,7 @@ internal static class CrowdStats
                 Array.Clear(sumBare);
             }
         }
+        Console.WriteLine($"head switches a frame: game {gameSwitches / (double)Frames:0.0}, bare {bare.HeadSwitches / (double)Frames:0.0}");
         Console.WriteLine(Settings(game, bare.World));
         var byGame = ContactKinds(game, b => b);
         var byBare = ContactKinds(bare.World, b => bare.Sources.GetValueOrDefault(b, b));
@@ -110,6 +115,26 @@ internal static class CrowdStats
 
     private static string NameOf(Body body) =>
         body.Tag is BodyHost host ? host.Rigidbody?.GameObject.Name ?? host.Transform.GameObject.Name : body.BodyType == BodyType.Kinematic ? "Bala(Clone)" : "?";
+
+    /// <summary>Creatures whose count of live (colliding) fixtures changed since the last look: a head switched on or off.</summary>
+    private static int HeadChanges(World world, Dictionary<Body, int> live)
+    {
+        var changes = 0;
+        foreach (var body in world.BodyList)
+        {
+            if (body.Tag is not BodyHost { Rigidbody: { } rb } || rb.GetComponent<KewoMov>() is null)
+            {
+                continue;
+            }
+            var count = body.FixtureList.Count(f => f.CollidesWith != Category.None);
+            if (live.TryGetValue(body, out var before) && before != count)
+            {
+                changes++;
+            }
+            live[body] = count;
+        }
+        return changes;
+    }
 
     private static bool Sweepable(Contact c)
     {
