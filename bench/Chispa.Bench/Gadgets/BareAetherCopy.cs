@@ -12,13 +12,13 @@ namespace Chispa.Bench.Gadgets;
 
 /// <summary>
 /// A bare Aether world holding copies of the game's bodies, fixtures and joints as they are at one moment,
-/// stepped as a hand-written Aether game would step them: gears turned by setting their pose, walking
-/// creatures given their walking speed and their heads (on while the creature's body touches something,
-/// off when one of its contacts ends, as the game switches them), guns firing bullets (bodies shaped as the game's) that go after
-/// their lifetime, gravity scales applied as forces, a begin and an end contact
-/// listener, and an overlap query for each body that asks for full kinematic contacts. The continuous
-/// collision flags the game chose are copied, so both sides sweep the same bodies. Nothing else of the
-/// game runs.
+/// stepped as a hand-written Aether game would step them: gears turned by setting their pose; walking
+/// creatures given their walking speed, each with its head (on while the creature's body touches
+/// something, off when one of its contacts ends, as the game switches it); guns firing bullets (bodies
+/// shaped as the game's) that go after their lifetime; gravity scales applied as forces; a begin and an
+/// end contact listener; and an overlap query for each body that asks for full kinematic contacts. The
+/// continuous collision flags the game chose are copied, so both sides sweep the same bodies. Nothing
+/// else of the game runs.
 /// </summary>
 internal sealed class BareAetherCopy
 {

@@ -7,7 +7,9 @@ namespace Chispa.Bench.Gadgets;
 /// <summary>
 /// The gadget crowd's first 6 s through the game, against bare Aether stepping copies of the same bodies,
 /// fixtures and joints from the same fresh build (<see cref="BareAetherCopy"/>: listeners, full kinematic
-/// overlap queries, gears and creatures moved as the game moves them). The game may take at most 1.3× bare.
+/// overlap queries, gears and creatures moved as the game moves them, the creatures' heads switched as the
+/// game switches them). The game may take at most 1.3× bare. <c>--crowd-stats</c> shows what Aether does
+/// in each world.
 /// </summary>
 [MemoryDiagnoser]
 public class GadgetBareAetherBenchmark
