@@ -165,6 +165,30 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         """,
         NameIndex("level_names", "levels"),
         NameIndex("user_names", "users"),
+
+        // A list page shows each level's author and best-time holder: copies of their names in the level row, kept
+        // by triggers through every write, spare it two user lookups a record.
+        """
+        ALTER TABLE levels ADD COLUMN author_name TEXT NOT NULL DEFAULT '';
+        ALTER TABLE levels ADD COLUMN holder_name TEXT NULL;
+        UPDATE levels SET author_name = COALESCE((SELECT name FROM users WHERE id = levels.author_id), ''),
+                          holder_name = (SELECT name FROM users WHERE id = levels.best_user_id);
+        CREATE INDEX levels_by_holder ON levels (best_user_id);
+        CREATE TRIGGER levels_names_insert AFTER INSERT ON levels BEGIN
+            UPDATE levels SET author_name = COALESCE((SELECT name FROM users WHERE id = new.author_id), ''),
+                              holder_name = (SELECT name FROM users WHERE id = new.best_user_id)
+            WHERE id = new.id;
+        END;
+        CREATE TRIGGER levels_names_update AFTER UPDATE OF author_id, best_user_id ON levels BEGIN
+            UPDATE levels SET author_name = COALESCE((SELECT name FROM users WHERE id = new.author_id), ''),
+                              holder_name = (SELECT name FROM users WHERE id = new.best_user_id)
+            WHERE id = new.id;
+        END;
+        CREATE TRIGGER users_names_update AFTER UPDATE OF name ON users BEGIN
+            UPDATE levels SET author_name = new.name WHERE author_id = new.id;
+            UPDATE levels SET holder_name = new.name WHERE best_user_id = new.id;
+        END;
+        """,
     ];
 
     // Reading the list in its order finds a page of a text that a thousandth of the rows hold (plus the page's
