@@ -18,12 +18,16 @@ internal abstract partial class SqlChispaStore
         _ => throw new ArgumentOutOfRangeException(nameof(list)),
     };
 
-    // A level's list record (fields 0 to 13, '#' between them) and a user's record, written by the database: a
-    // page is then one value, read in one call instead of fourteen per record.
-    private const string LevelRecord = $"""
-        concat_ws('#', l.id, l.kind, l.name, l.likes, COALESCE(l.best_seconds, 0), l.song, l.background, l.blue, l.xs, l.ys,
-                  l.rotations, l.names, l.author_name, COALESCE(l.holder_name, '{Protocol.Levels.LevelRecord.NoHolder}'))
-        """;
+    /// <summary>
+    /// A level's list record (fields 0 to 13, '#' between them) from the columns of its row, each named after
+    /// <paramref name="row"/> ("" or "NEW."). The database keeps it in the row's list_record column, so a page
+    /// is ten stored values joined, read in one call. None of the fields is null; "||" rather than concat_ws
+    /// lets older SQLite libraries write the rows too.
+    /// </summary>
+    protected static string ListRecordOf(string row) => string.Join(" || '#' || ",
+        $"{row}id", $"{row}kind", $"{row}name", $"{row}likes", $"COALESCE({row}best_seconds, 0)", $"{row}song", $"{row}background",
+        $"{row}blue", $"{row}xs", $"{row}ys", $"{row}rotations", $"{row}names", $"{row}author_name",
+        $"COALESCE({row}holder_name, '{Protocol.Levels.LevelRecord.NoHolder}')");
 
     private const string UserRecord = "concat_ws('#', u.id, u.name, u.level_count)";
 
@@ -92,7 +96,7 @@ internal abstract partial class SqlChispaStore
         var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
         return $"""
             {Window(candidates, $"SELECT {keys} FROM {from} WHERE {where} ORDER BY {order}", take, window)}
-            SELECT (SELECT COUNT(*) FROM w) - {take}, {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg({LevelRecord}, '@' ORDER BY {order})")}
+            SELECT (SELECT COUNT(*) FROM w) - {take}, {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg(l.list_record, '@' ORDER BY {order})")}
             FROM (SELECT l.id FROM w l ORDER BY {order} LIMIT {take}) page
             JOIN levels l ON l.id = page.id
             """;

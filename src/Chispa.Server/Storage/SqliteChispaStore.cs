@@ -166,13 +166,16 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         NameIndex("level_names", "levels"),
         NameIndex("user_names", "users"),
 
-        // A list page shows each level's author and best-time holder: copies of their names in the level row, kept
-        // by triggers through every write, spare it two user lookups a record.
-        """
+        // A list page shows each level's record with its author's and best-time holder's names: the record and
+        // copies of the names are kept in the level row by triggers through every write, so a page reads ten
+        // stored values instead of writing ten records from their columns and two users each.
+        $"""
         ALTER TABLE levels ADD COLUMN author_name TEXT NOT NULL DEFAULT '';
         ALTER TABLE levels ADD COLUMN holder_name TEXT NULL;
+        ALTER TABLE levels ADD COLUMN list_record TEXT NOT NULL DEFAULT '';
         UPDATE levels SET author_name = COALESCE((SELECT name FROM users WHERE id = levels.author_id), ''),
                           holder_name = (SELECT name FROM users WHERE id = levels.best_user_id);
+        UPDATE levels SET list_record = {ListRecordOf("")};
         CREATE INDEX levels_by_holder ON levels (best_user_id);
         CREATE TRIGGER levels_names_insert AFTER INSERT ON levels BEGIN
             UPDATE levels SET author_name = COALESCE((SELECT name FROM users WHERE id = new.author_id), ''),
@@ -183,6 +186,10 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
             UPDATE levels SET author_name = COALESCE((SELECT name FROM users WHERE id = new.author_id), ''),
                               holder_name = (SELECT name FROM users WHERE id = new.best_user_id)
             WHERE id = new.id;
+        END;
+        CREATE TRIGGER levels_record_update
+        AFTER UPDATE OF kind, name, likes, best_seconds, song, background, blue, xs, ys, rotations, names, author_name, holder_name ON levels BEGIN
+            UPDATE levels SET list_record = {ListRecordOf("")} WHERE id = new.id;
         END;
         CREATE TRIGGER users_names_update AFTER UPDATE OF name ON users BEGIN
             UPDATE levels SET author_name = new.name WHERE author_id = new.id;

@@ -4,16 +4,16 @@ using Chispa.Server.Tests.Infrastructure;
 namespace Chispa.Server.Tests;
 
 /// <summary>
-/// The author and best-time holder names that list pages show come from copies in the level rows: every write
-/// keeps them right, and an older database gets them filled from the rows it holds.
+/// List pages show the records stored in the level rows, with copies of the author's and best-time holder's
+/// names: every write keeps them right, and an older database gets them filled from the rows it holds.
 /// </summary>
-public abstract class NameCopyTests<TFixture>(TFixture fixture) : IClassFixture<TFixture>
+public abstract class StoredRecordTests<TFixture>(TFixture fixture) : IClassFixture<TFixture>
     where TFixture : ServerFixture
 {
     private static readonly Dictionary<string, string?> Uncached = new() { ["Chispa:ListCacheSeconds"] = "0" };
 
     [ServerFact]
-    public async Task Lists_show_the_names_through_uploads_times_overwrites_and_renames()
+    public async Task Lists_show_the_names_likes_and_times_through_uploads_likes_times_overwrites_and_renames()
     {
         await using var server = await fixture.StartAnotherAsync(Uncached);
         var accented = "Ñandú" + ServerHarness.UniqueName("")[..6];
@@ -35,8 +35,14 @@ public abstract class NameCopyTests<TFixture>(TFixture fixture) : IClassFixture<
         Assert.Equal((other.Name, accented), await NamesAsync(server, theirs));
         Assert.Equal((accented, other.Name), await NamesAsync(server, mine));
 
+        Assert.Equal("sumado", (await server.SealedAsync("likes.php", other.Name, mine, other.Token)).Body);
+        Assert.Equal(("1", "50"), await LikesAndTimeAsync(server, mine));
+        Assert.Equal("restado", (await server.SealedAsync("likes.php", other.Name, mine, other.Token)).Body);
+        Assert.Equal(("0", "50"), await LikesAndTimeAsync(server, mine));
+
         Assert.Equal("ok", (await server.UploadAsync(folded, "Mine " + folded.Name[5..], TestLevels.Small("Night"), overwrite: true)).Body);
         Assert.Equal((accented, "no"), await NamesAsync(server, mine));
+        Assert.Equal(("0", "0"), await LikesAndTimeAsync(server, mine));
     }
 
     [ServerFact]
@@ -60,42 +66,53 @@ public abstract class NameCopyTests<TFixture>(TFixture fixture) : IClassFixture<
         Assert.Equal((holder.Name, author.Name), await NamesAsync(upgraded, later));
     }
 
-    /// <summary>The author and best-time holder of a level as the newest list shows them.</summary>
     private static async Task<(string Author, string Holder)> NamesAsync(ServerHarness server, long id)
+    {
+        var record = await RecordAsync(server, id);
+        return (record.Author, record.BestTimeHolder);
+    }
+
+    private static async Task<(string Likes, string BestTime)> LikesAndTimeAsync(ServerHarness server, long id)
+    {
+        var record = await RecordAsync(server, id);
+        return (record.Likes, record.BestTime);
+    }
+
+    /// <summary>A level's record as the newest list shows it.</summary>
+    private static async Task<LevelRecord> RecordAsync(ServerHarness server, long id)
     {
         for (var page = 1; ; page++)
         {
             var body = (await server.GetAsync($"levels.php?pn={page}&bytime=si")).Body;
             var records = body.Split('%')[4];
             Assert.NotEmpty(records);
-            foreach (var record in records.Split('@').Select(LevelRecord.ReadListEntry))
+            if (records.Split('@').Select(LevelRecord.ReadListEntry).FirstOrDefault(r => r.Id == id) is { } record)
             {
-                if (record.Id == id)
-                {
-                    return (record.Author, record.BestTimeHolder);
-                }
+                return record;
             }
         }
     }
 }
 
-public sealed class NameCopyTestsOnSqlite(SqliteFixture fixture) : NameCopyTests<SqliteFixture>(fixture);
+public sealed class StoredRecordTestsOnSqlite(SqliteFixture fixture) : StoredRecordTests<SqliteFixture>(fixture);
 
-public sealed class NameCopyTestsOnPostgres(PostgresFixture fixture) : NameCopyTests<PostgresFixture>(fixture), IPostgresSuite;
+public sealed class StoredRecordTestsOnPostgres(PostgresFixture fixture) : StoredRecordTests<PostgresFixture>(fixture), IPostgresSuite;
 
 /// <summary>What an older server left in the database.</summary>
 internal static class OlderSchema
 {
-    /// <summary>Takes the database back to before the copies, as an older server left it.</summary>
+    /// <summary>Takes the database back to before the stored names and records.</summary>
     public static string WithoutNameCopies(StorageKind kind) => kind == StorageKind.Postgres
         ? """
           DROP TRIGGER levels_copy_names ON levels; DROP TRIGGER users_copy_name ON users;
           DROP FUNCTION levels_copy_names(); DROP FUNCTION users_copy_name(); DROP INDEX levels_by_holder;
-          ALTER TABLE levels DROP COLUMN author_name, DROP COLUMN holder_name; DELETE FROM schema_info WHERE version > 4; SELECT 0
+          ALTER TABLE levels DROP COLUMN author_name, DROP COLUMN holder_name, DROP COLUMN list_record;
+          DELETE FROM schema_info WHERE version > 4; SELECT 0
           """
         : """
-          DROP TRIGGER levels_names_insert; DROP TRIGGER levels_names_update; DROP TRIGGER users_names_update;
+          DROP TRIGGER levels_names_insert; DROP TRIGGER levels_names_update; DROP TRIGGER levels_record_update; DROP TRIGGER users_names_update;
           DROP INDEX levels_by_holder; ALTER TABLE levels DROP COLUMN author_name; ALTER TABLE levels DROP COLUMN holder_name;
+          ALTER TABLE levels DROP COLUMN list_record;
           DELETE FROM schema_info WHERE version > 5; SELECT 0
           """;
 }
