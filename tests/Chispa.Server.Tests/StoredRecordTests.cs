@@ -113,6 +113,7 @@ internal static class OlderSchema
           DROP TRIGGER levels_names_insert; DROP TRIGGER levels_names_update; DROP TRIGGER levels_record_update; DROP TRIGGER users_names_update;
           DROP INDEX levels_by_holder; ALTER TABLE levels DROP COLUMN author_name; ALTER TABLE levels DROP COLUMN holder_name;
           ALTER TABLE levels DROP COLUMN list_record;
+          DROP TRIGGER list_version_insert; DROP TRIGGER list_version_delete; DROP TRIGGER list_version_update; DROP TABLE list_version;
           DELETE FROM schema_info WHERE version > 5; SELECT 0
           """;
 }

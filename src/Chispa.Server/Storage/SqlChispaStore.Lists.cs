@@ -46,6 +46,11 @@ internal abstract partial class SqlChispaStore
 
     public Task<ListPageText> ListLevelsAsync(LevelQuery query) => ReadListAsync(query.List != LevelList.NameSearch, async command =>
     {
+        if (SeekFor(query.List, query.Skip) is { } seek && await ReadFromSeekAsync(command, query, seek).ConfigureAwait(false) is { } sought)
+        {
+            return sought;
+        }
+
         var narrowed = query.List == LevelList.NameSearch
             ? await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false)
             : null;
@@ -93,6 +98,11 @@ internal abstract partial class SqlChispaStore
     private string LevelPageSql(LevelList list, string? candidates, int take, int window)
     {
         var (where, order, keys) = Shape(list, ContainsText);
+        if (JoinsInOrder && list != LevelList.NameSearch)
+        {
+            return InOrderPageSql($"SELECT l.id FROM levels l WHERE {where} ORDER BY {order}", take, window, "levels l", "l.list_record");
+        }
+
         var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
         return $"""
             {Window(candidates, $"SELECT {keys} FROM {from} WHERE {where} ORDER BY {order}", take, window)}
@@ -106,6 +116,11 @@ internal abstract partial class SqlChispaStore
     {
         const string Order = "u.level_count DESC, u.name_key";
         var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, ContainsText, "u.name_key")}" : "u.level_count > 0";
+        if (JoinsInOrder && !search)
+        {
+            return InOrderPageSql($"SELECT u.id FROM users u WHERE {where} ORDER BY {Order}", take, window, "users u", UserRecord);
+        }
+
         var from = candidates is null ? "users u" : "m CROSS JOIN users u ON u.id = m.id";
         return $"""
             {Window(candidates, $"SELECT u.id, u.name, u.level_count, u.name_key FROM {from} WHERE {where} ORDER BY {Order}", take, window)}

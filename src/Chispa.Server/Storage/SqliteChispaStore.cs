@@ -19,6 +19,7 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
     private readonly SqliteListReaders _listReaders;
     private readonly SqliteTermCounts _levelTerms;
     private readonly SqliteTermCounts _userTerms;
+    private readonly SqliteListAnchors _anchors;
 
     static SqliteChispaStore()
     {
@@ -38,6 +39,7 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         _listReaders = new SqliteListReaders(() => OpenAsync());
         _levelTerms = new SqliteTermCounts("level_names", () => OpenAsync(), TimeProvider.System);
         _userTerms = new SqliteTermCounts("user_names", () => OpenAsync(), TimeProvider.System);
+        _anchors = new SqliteListAnchors(() => OpenAsync(), TimeProvider.System);
         var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
         if (!string.IsNullOrEmpty(folder) && builder.Mode != SqliteOpenMode.Memory)
         {
@@ -63,6 +65,15 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
     }
 
     protected override Task<T> ReadListAsync<T>(bool keptPlan, Func<Func<string, DbCommand>, Task<T>> work) => _listReaders.ReadAsync(work);
+
+    protected override bool JoinsInOrder => true;
+
+    protected override int SeekSpacing => SqliteListAnchors.Spacing;
+
+    protected override ListSeek? SeekFor(LevelList list, int skip) =>
+        _anchors.Seek(list, skip) is { } seek ? new ListSeek(seek.Version, seek.Likes, seek.Id, seek.Skip) : null;
+
+    protected override void SeekMissed(LevelList list) => _anchors.Missed(list);
 
     // The list readers keep every statement prepared already.
     protected override Task PrepareListAsync(DbCommand command) => Task.CompletedTask;
@@ -195,6 +206,16 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
             UPDATE levels SET author_name = new.name WHERE author_id = new.id;
             UPDATE levels SET holder_name = new.name WHERE best_user_id = new.id;
         END;
+        """,
+
+        // Bumped by every change of the order of the most liked or the newest list, in the same transaction: keys
+        // of ranks read at one version are used only while a page reads the same version.
+        """
+        CREATE TABLE list_version (id INTEGER PRIMARY KEY, version INTEGER NOT NULL);
+        INSERT INTO list_version (id, version) VALUES (1, 0);
+        CREATE TRIGGER list_version_insert AFTER INSERT ON levels BEGIN UPDATE list_version SET version = version + 1; END;
+        CREATE TRIGGER list_version_delete AFTER DELETE ON levels BEGIN UPDATE list_version SET version = version + 1; END;
+        CREATE TRIGGER list_version_update AFTER UPDATE OF kind, likes ON levels BEGIN UPDATE list_version SET version = version + 1; END;
         """,
     ];
 
