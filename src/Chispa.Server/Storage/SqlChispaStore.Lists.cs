@@ -98,7 +98,7 @@ internal abstract partial class SqlChispaStore
     private string LevelPageSql(LevelList list, string? candidates, int take, int window)
     {
         var (where, order, keys) = Shape(list, ContainsText);
-        if (JoinsInOrder && list != LevelList.NameSearch)
+        if (JoinsInOrder && candidates is null)
         {
             return InOrderPageSql($"SELECT l.id FROM levels l WHERE {where} ORDER BY {order}", take, window, "levels l", "l.list_record");
         }
@@ -116,7 +116,7 @@ internal abstract partial class SqlChispaStore
     {
         const string Order = "u.level_count DESC, u.name_key";
         var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, ContainsText, "u.name_key")}" : "u.level_count > 0";
-        if (JoinsInOrder && !search)
+        if (JoinsInOrder && candidates is null)
         {
             return InOrderPageSql($"SELECT u.id FROM users u WHERE {where} ORDER BY {Order}", take, window, "users u", UserRecord);
         }

@@ -26,6 +26,7 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         // Memory statistics take one process-wide lock on every allocation, which serialises all readers.
         SQLitePCL.Batteries_V2.Init();
         _ = SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+        NativeHeap.KeepFreedMemory();
     }
 
     public SqliteChispaStore(string connectionString)
@@ -37,8 +38,8 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         };
         _connectionString = builder.ToString();
         _listReaders = new SqliteListReaders(() => OpenAsync());
-        _levelTerms = new SqliteTermCounts("level_names", () => OpenAsync(), TimeProvider.System);
-        _userTerms = new SqliteTermCounts("user_names", () => OpenAsync(), TimeProvider.System);
+        _levelTerms = new SqliteTermCounts("level_names", "levels", () => OpenAsync(), TimeProvider.System);
+        _userTerms = new SqliteTermCounts("user_names", "users", () => OpenAsync(), TimeProvider.System);
         _anchors = new SqliteListAnchors(() => OpenAsync(), TimeProvider.System);
         var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
         if (!string.IsNullOrEmpty(folder) && builder.Mode != SqliteOpenMode.Memory)
@@ -241,13 +242,19 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
 
         // The index reads every name of each trigram of a phrase: the two rarest trigrams alone find the same
         // names and a few more, which the page's own test of the whole text drops. Before the counts are read,
-        // the phrase itself is counted.
-        var (match, fewest) = (table == "users" ? _userTerms : _levelTerms).Current() is { } counts
+        // the phrase itself is counted. Where the counts alone tell, nothing is counted: as if the two trigrams
+        // were independent, with a tenfold margin for names that hold both more often.
+        var (match, fewest, both) = (table == "users" ? _userTerms : _levelTerms).Current() is { } counts
             ? RarestTrigrams(text, counts)
-            : (SearchPhrase(text), int.MaxValue);
-        if (fewest < limit)
+            : (SearchPhrase(text), int.MaxValue, double.MaxValue);
+        if (fewest < limit || both * 10 < limit)
         {
             return new NarrowedSearch(candidates, match);
+        }
+
+        if (both >= limit)
+        {
+            return null;
         }
 
         var probe = command($"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Match LIMIT @Limit)");
@@ -257,9 +264,13 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         return found < limit ? new NarrowedSearch(candidates, match) : null;
     }
 
-    /// <summary>A match of the text's two rarest trigrams, and how many names hold the rarest.</summary>
-    private static (string Match, int Fewest) RarestTrigrams(string text, IReadOnlyDictionary<string, int> counts)
+    /// <summary>
+    /// A match of the text's two rarest trigrams, how many names hold the rarest, and how many would hold both
+    /// if the two were independent.
+    /// </summary>
+    private static (string Match, int Fewest, double Both) RarestTrigrams(string text, TermCounts terms)
     {
+        var counts = terms.Counts;
         (string Trigram, int Count) first = ("", int.MaxValue), second = ("", int.MaxValue);
         for (var i = 0; i + 3 <= text.Length; i++)
         {
@@ -275,8 +286,13 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
             }
         }
 
-        var match = second.Count == int.MaxValue ? SearchPhrase(first.Trigram) : SearchPhrase(first.Trigram) + " AND " + SearchPhrase(second.Trigram);
-        return (match, first.Count);
+        if (second.Count == int.MaxValue)
+        {
+            return (SearchPhrase(first.Trigram), first.Count, first.Count);
+        }
+
+        var both = (double)first.Count * second.Count / Math.Max(1, terms.Names);
+        return (SearchPhrase(first.Trigram) + " AND " + SearchPhrase(second.Trigram), first.Count, both);
     }
 
     /// <summary>
