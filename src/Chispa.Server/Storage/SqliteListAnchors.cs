@@ -12,7 +12,7 @@ namespace Chispa.Server.Storage;
 /// </summary>
 internal sealed class SqliteListAnchors(Func<Task<DbConnection>> open, TimeProvider time)
 {
-    public const int Spacing = 50;
+    public const int Spacing = 20;
 
     // Reading the keys scans the whole list: at most once a second a list, however often it changes.
     private static readonly TimeSpan ReadEvery = TimeSpan.FromSeconds(1);
