@@ -243,10 +243,11 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         // The index reads every name of each trigram of a phrase: the two rarest trigrams alone find the same
         // names and a few more, which the page's own test of the whole text drops. Before the counts are read,
         // the phrase itself is counted. Where the counts alone tell, nothing is counted: as if the two trigrams
-        // were independent, with a tenfold margin for names that hold both more often.
+        // were independent, with a tenfold margin for names that hold both more often. Without counts (NaN, which
+        // passes no test) the phrase is counted.
         var (match, fewest, both) = (table == "users" ? _userTerms : _levelTerms).Current() is { } counts
             ? RarestTrigrams(text, counts)
-            : (SearchPhrase(text), int.MaxValue, double.MaxValue);
+            : (SearchPhrase(text), int.MaxValue, double.NaN);
         if (fewest < limit || both * 10 < limit)
         {
             return new NarrowedSearch(candidates, match);
