@@ -158,6 +158,7 @@ public sealed partial class Physics2DWorld
             || fixture.Tag is not Collider2D self || other.Tag is not Collider2D otherCollider
             || (fixture.CollisionCategories & other.CollidesWith) == Category.None
             || (other.CollisionCategories & fixture.CollidesWith) == Category.None
+            || Collider2D.Quiet(self, otherCollider)
             || (otherBody.Tag is BodyHost otherHost && otherHost.KinematicPassStamp == _stamp))
         {
             return true;
