@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -168,9 +170,9 @@ public sealed partial class Physics2DWorld
         var bounded = fixture.Shape.ShapeType != ShapeType.Chain && other.Shape.ShapeType != ShapeType.Chain;
         for (var child = 0; child < other.Shape.ChildCount; child++)
         {
-            // Tree bounds are fattened: a tight bounds test first spares most exact tests (which allocate).
+            // Tree bounds are fattened: a tight bounds test first spares most exact tests.
             other.Shape.ComputeAABB(out var otherBox, ref xf, child);
-            if ((bounded && Apart(ref _queryBox, ref otherBox)) || !Collision.TestOverlap(fixture.Shape, _queryChild, other.Shape, child, ref _queryTransform, ref xf))
+            if ((bounded && Apart(ref _queryBox, ref otherBox)) || !Overlap(fixture.Shape, _queryChild, ref _queryTransform, other.Shape, child, ref xf))
             {
                 continue;
             }
@@ -185,6 +187,32 @@ public sealed partial class Physics2DWorld
         }
         return true;
     }
+
+    /// <summary>
+    /// Aether's exact overlap test, with each shape's distance proxies made once: Aether's own test copies
+    /// the shapes' points into new arrays on every call, and this pass runs for every step.
+    /// </summary>
+    private static bool Overlap(Shape a, int childA, ref ATransform xfA, Shape b, int childB, ref ATransform xfB)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = ProxyOf(a, childA),
+            ProxyB = ProxyOf(b, childB),
+            TransformA = xfA,
+            TransformB = xfB,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < 10f * Settings.Epsilon;
+    }
+
+    private static DistanceProxy ProxyOf(Shape shape, int child)
+    {
+        var proxies = Proxies.GetValue(shape, static s => new DistanceProxy?[s.ChildCount]);
+        return proxies[child] ??= new DistanceProxy(shape, child);
+    }
+
+    private static readonly ConditionalWeakTable<Shape, DistanceProxy?[]> Proxies = new();
 
     private static bool Apart(ref AABB a, ref AABB b) =>
         a.LowerBound.X - b.UpperBound.X > OverlapSlack || b.LowerBound.X - a.UpperBound.X > OverlapSlack

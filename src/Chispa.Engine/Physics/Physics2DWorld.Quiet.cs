@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Chispa.Engine.Physics;
@@ -86,7 +85,7 @@ public sealed partial class Physics2DWorld
                 {
                     for (var j = 0; j < fb.Shape.ChildCount; j++)
                     {
-                        if (Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref xfA, ref xfB))
+                        if (Overlap(fa.Shape, i, ref xfA, fb.Shape, j, ref xfB))
                         {
                             return true;
                         }
