@@ -24,6 +24,7 @@ public sealed partial class Physics2DWorld
     private int _queryMask;
     private Shape? _queryShape;
     private Fixture? _queryFixture;
+    private List<KinematicFind>? _queryFinds;
     private int _queryChild;
     private ATransform _queryTransform;
     private AABB _queryBox;
@@ -124,12 +125,24 @@ public sealed partial class Physics2DWorld
 
     private void CollectKinematicPairs()
     {
+        var scanned = false;
         foreach (var rb in _rigidbodies)
         {
             if (!rb.UseFullKinematicContacts || rb.Host is not { Body: { BodyType: BodyType.Kinematic, Enabled: true } body } host)
             {
                 continue;
             }
+            if (!scanned)
+            {
+                FindChangedStillBodies();
+                scanned = true;
+            }
+            if (ReusedKinematicFinds(host))
+            {
+                host.KinematicPassStamp = _stamp;
+                continue;
+            }
+            _queryFinds = FreshKinematicFinds(host);
             body.GetTransform(out _queryTransform);
             foreach (var c in host.Colliders)
             {
@@ -149,6 +162,7 @@ public sealed partial class Physics2DWorld
             host.KinematicPassStamp = _stamp;
         }
         _queryFixture = null;
+        _queryFinds = null;
     }
 
     private bool KinematicQuery(Fixture other)
@@ -176,13 +190,16 @@ public sealed partial class Physics2DWorld
             {
                 continue;
             }
-            var pair = Record(self, otherCollider, fixture.IsSensor || other.IsSensor);
+            var trigger = fixture.IsSensor || other.IsSensor;
+            var pair = Record(self, otherCollider, trigger);
+            var low = NVector2.Max(_queryBox.LowerBound.ToNumerics(), otherBox.LowerBound.ToNumerics());
+            var high = NVector2.Min(_queryBox.UpperBound.ToNumerics(), otherBox.UpperBound.ToNumerics());
+            var point = (low + high) / 2;
             if (pair.Sample is null)
             {
-                var low = NVector2.Max(_queryBox.LowerBound.ToNumerics(), otherBox.LowerBound.ToNumerics());
-                var high = NVector2.Min(_queryBox.UpperBound.ToNumerics(), otherBox.UpperBound.ToNumerics());
-                pair.ManualPoint = (low + high) / 2;
+                pair.ManualPoint = point;
             }
+            _queryFinds?.Add(new KinematicFind(self, otherCollider, trigger, point));
             break;
         }
         return true;
