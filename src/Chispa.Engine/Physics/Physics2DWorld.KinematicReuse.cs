@@ -13,8 +13,13 @@ namespace Chispa.Engine.Physics;
 /// </summary>
 public sealed partial class Physics2DWorld
 {
-    /// <summary>Past this many changed bodies in a step every full-kinematic body is tested again: checking each against each costs more.</summary>
-    private const int MaxChangedStillBodies = 64;
+    /// <summary>
+    /// Past this many changed bodies in a step (a crowd of turning wheels) every full-kinematic body is
+    /// tested afresh for <see cref="FreshSteps"/> steps without watching: watching would cost more than it spares.
+    /// </summary>
+    private const int MaxChangedStillBodies = 16;
+
+    private const int FreshSteps = 8;
 
     private readonly Dictionary<Body, StillBody> _stillBodies = [];
     private readonly Dictionary<BodyHost, List<KinematicFind>> _kinematicFinds = [];
@@ -22,6 +27,25 @@ public sealed partial class Physics2DWorld
     private readonly List<Body> _goneStill = [];
     private bool _manyStillChanged;
     private int _stillScan;
+    private int _freshStepsLeft;
+
+    /// <summary>Whether this step's pass may reuse and keep pairs: false while too much changes from step to step.</summary>
+    private bool WatchStillBodies()
+    {
+        if (_freshStepsLeft > 0)
+        {
+            _freshStepsLeft--;
+            return false;
+        }
+        FindChangedStillBodies();
+        if (!_manyStillChanged)
+        {
+            return true;
+        }
+        _freshStepsLeft = FreshSteps;
+        _kinematicFinds.Clear();
+        return false;
+    }
 
     /// <summary>Notes the static and kinematic bodies that changed since the last pass, with the room they took before and take now.</summary>
     private void FindChangedStillBodies()
@@ -29,6 +53,8 @@ public sealed partial class Physics2DWorld
         _changedStill.Clear();
         _manyStillChanged = false;
         _stillScan++;
+        // With no pairs kept there is nothing to spoil: a first look (or one after fresh steps) only takes the snapshots.
+        var noting = _kinematicFinds.Count > 0;
         foreach (var body in _world.BodyList)
         {
             // A body that turned dynamic keeps its old scan number and is let go below.
@@ -41,14 +67,20 @@ public sealed partial class Physics2DWorld
                 still = new StillBody();
                 _stillBodies.Add(body, still);
                 still.Record(body);
-                NoteChanged(still.Box);
+                if (noting)
+                {
+                    NoteChanged(still.Box);
+                }
             }
             else if (!still.Matches(body))
             {
                 var before = still.Box;
                 still.Record(body);
-                NoteChanged(before);
-                NoteChanged(still.Box);
+                before.Combine(ref still.Box);
+                if (noting)
+                {
+                    NoteChanged(before);
+                }
             }
             still.Scan = _stillScan;
         }
@@ -56,7 +88,10 @@ public sealed partial class Physics2DWorld
         {
             if (still.Scan != _stillScan || body.BodyType == BodyType.Dynamic)
             {
-                NoteChanged(still.Box);
+                if (noting)
+                {
+                    NoteChanged(still.Box);
+                }
                 _goneStill.Add(body);
             }
         }

@@ -125,24 +125,20 @@ public sealed partial class Physics2DWorld
 
     private void CollectKinematicPairs()
     {
-        var scanned = false;
+        bool? watching = null;
         foreach (var rb in _rigidbodies)
         {
             if (!rb.UseFullKinematicContacts || rb.Host is not { Body: { BodyType: BodyType.Kinematic, Enabled: true } body } host)
             {
                 continue;
             }
-            if (!scanned)
-            {
-                FindChangedStillBodies();
-                scanned = true;
-            }
-            if (ReusedKinematicFinds(host))
+            watching ??= WatchStillBodies();
+            if (watching.Value && ReusedKinematicFinds(host))
             {
                 host.KinematicPassStamp = _stamp;
                 continue;
             }
-            _queryFinds = FreshKinematicFinds(host);
+            _queryFinds = watching.Value ? FreshKinematicFinds(host) : null;
             body.GetTransform(out _queryTransform);
             foreach (var c in host.Colliders)
             {
