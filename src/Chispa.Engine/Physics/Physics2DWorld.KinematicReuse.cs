@@ -22,7 +22,7 @@ public sealed partial class Physics2DWorld
     private const int FreshSteps = 8;
 
     private readonly Dictionary<Body, StillBody> _stillBodies = [];
-    private readonly Dictionary<BodyHost, List<KinematicFind>> _kinematicFinds = [];
+    private readonly Dictionary<BodyHost, KinematicFinds> _kinematicFinds = [];
     private readonly List<AABB> _changedStill = [];
     private readonly List<Body> _goneStill = [];
     private bool _manyStillChanged;
@@ -121,7 +121,9 @@ public sealed partial class Physics2DWorld
     /// <summary>Records again the pairs <paramref name="host"/> found in the last pass, when nothing near it changed since.</summary>
     private bool ReusedKinematicFinds(BodyHost host)
     {
-        if (_manyStillChanged || !_kinematicFinds.TryGetValue(host, out var finds) || !_stillBodies.TryGetValue(host.Body, out var still))
+        // Only pairs of the step just before: changes noted while a body sat out the pass were not held against it.
+        if (_manyStillChanged || !_kinematicFinds.TryGetValue(host, out var finds) || finds.Stamp != _stamp - 1
+            || !_stillBodies.TryGetValue(host.Body, out var still))
         {
             return false;
         }
@@ -132,7 +134,8 @@ public sealed partial class Physics2DWorld
                 return false;
             }
         }
-        foreach (var find in finds)
+        finds.Stamp = _stamp;
+        foreach (var find in finds.Finds)
         {
             var pair = Record(find.Self, find.Other, find.Trigger);
             if (pair.Sample is null)
@@ -148,14 +151,23 @@ public sealed partial class Physics2DWorld
     {
         if (!_kinematicFinds.TryGetValue(host, out var finds))
         {
-            finds = [];
+            finds = new KinematicFinds();
             _kinematicFinds.Add(host, finds);
         }
-        finds.Clear();
-        return finds;
+        finds.Finds.Clear();
+        finds.Stamp = _stamp;
+        return finds.Finds;
     }
 
     private static bool Touch(AABB a, AABB b) => !Apart(ref a, ref b);
+
+    /// <summary>The pairs one full-kinematic body found, and the contact stamp of the pass that found or reused them.</summary>
+    private sealed class KinematicFinds
+    {
+        public List<KinematicFind> Finds { get; } = [];
+
+        public int Stamp { get; set; }
+    }
 
     private readonly record struct KinematicFind(Collider2D Self, Collider2D Other, bool Trigger, NVector2 Point);
 
