@@ -17,12 +17,12 @@ public sealed partial class CosasObjeto
     [NotCopied]
     private bool _allowsSettling;
 
-    /// <summary>The object's own burnables and its fire areas' burnables, kept while its shape stays the same.</summary>
+    /// <summary>The object's own burnables and its fire areas' burnables, kept while its shape stays the same (most objects have neither).</summary>
     [NotCopied]
-    private readonly List<FSBurnable> _settleBurnables = [];
+    private List<FSBurnable>? _settleBurnables;
 
     [NotCopied]
-    private readonly List<FSBurnable> _settleAreas = [];
+    private List<FSBurnable>? _settleAreas;
 
     protected override void OnEnable() => FireQuiet.Refresh(this);
 
@@ -37,21 +37,27 @@ public sealed partial class CosasObjeto
         {
             Reshape();
         }
-        if (!_allowsSettling)
+        return _allowsSettling && AllBurning(_settleBurnables) && AllAwake(_settleAreas);
+    }
+
+    private static bool AllBurning(List<FSBurnable>? burnables)
+    {
+        for (var i = 0; burnables is not null && i < burnables.Count; i++)
         {
-            return false;
-        }
-        foreach (var own in _settleBurnables)
-        {
-            if (!own.isBurning || own.IsDestroyed)
+            if (!burnables[i].isBurning && !burnables[i].IsDestroyed)
             {
                 return false;
             }
         }
-        foreach (var area in _settleAreas)
+        return true;
+    }
+
+    /// <summary>A dormant area is what a burning neighbour would wake (or a barrel's countdown it would start).</summary>
+    private static bool AllAwake(List<FSBurnable>? areas)
+    {
+        for (var i = 0; areas is not null && i < areas.Count; i++)
         {
-            // A dormant area is what a burning neighbour would wake (or a barrel's countdown it would start).
-            if (!area.Enabled && !area.IsDestroyed)
+            if (!areas[i].Enabled && !areas[i].IsDestroyed)
             {
                 return false;
             }
@@ -65,20 +71,22 @@ public sealed partial class CosasObjeto
         _settleChildren = Transform.ChildCount;
         _settleParent = Transform.Parent;
         _allowsSettling = FireQuiet.AllowsSettling(GameObject);
-        _settleBurnables.Clear();
-        _settleAreas.Clear();
-        foreach (var component in GameObject.Components)
+        _settleBurnables?.Clear();
+        _settleAreas?.Clear();
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is FSBurnable burnable)
+            if (components[i] is FSBurnable burnable)
             {
-                _settleBurnables.Add(burnable);
+                (_settleBurnables ??= []).Add(burnable);
             }
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.Name == FireNames.Ratio && child.GameObject.GetComponent<FSBurnable>() is { } area)
+            if (children[i].GameObject is { Name: FireNames.Ratio } child && child.GetComponent<FSBurnable>() is { } area)
             {
-                _settleAreas.Add(area);
+                (_settleAreas ??= []).Add(area);
             }
         }
     }
