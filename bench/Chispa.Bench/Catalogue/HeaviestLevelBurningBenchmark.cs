@@ -11,6 +11,9 @@ namespace Chispa.Bench.Catalogue;
 /// A level that has burnt out is cheap and says little. The same stretch runs in the headless loop (bar
 /// 1 ms a 0.02 s step) and in the window (bar 8 ms a frame) side by side: the difference is what drawing
 /// costs. The window needs a display (run under Xvfb on servers). Reported per 0.02 s frame.
+/// A headless world has no backend and skips drawing, as the level tool and the tests run it; the
+/// headless case with drawing fills the draw lists and moves the particles as the window would, without
+/// painting, and has no bar: it tells what the drawing data costs apart from the painter.
 /// </summary>
 [MemoryDiagnoser]
 public class HeaviestLevelBurningBenchmark
@@ -23,6 +26,9 @@ public class HeaviestLevelBurningBenchmark
 
     [IterationSetup(Target = nameof(Headless))]
     public void SetupHeadless() => Ignite(window: false);
+
+    [IterationSetup(Target = nameof(HeadlessDrawing))]
+    public void SetupHeadlessDrawing() => Ignite(window: false, drawHeadless: true);
 
     [IterationSetup(Target = nameof(Window))]
     public void SetupWindow() => Ignite(window: true);
@@ -38,6 +44,9 @@ public class HeaviestLevelBurningBenchmark
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
+    public void HeadlessDrawing() => Headless();
+
+    [Benchmark(OperationsPerInvoke = Frames)]
     [Bar(8000)]
     public void Window() => _window!.Run(frames: Frames, fixedDelta: Step);
 
@@ -49,7 +58,7 @@ public class HeaviestLevelBurningBenchmark
         _level.Dispose();
     }
 
-    private void Ignite(bool window)
+    private void Ignite(bool window, bool drawHeadless = false)
     {
         _level = new HeaviestLevel();
         var world = _level.Host.World;
@@ -65,7 +74,7 @@ public class HeaviestLevelBurningBenchmark
             }
             _window = new DesktopWindow(world, new WindowOptions { TargetFps = 0, Audio = false });
         }
-        else
+        else if (drawHeadless)
         {
             world.Rendering().DrawWithoutRenderer = true;
         }

@@ -20,6 +20,16 @@ public abstract class Collider2D : Component
     private bool _reportsToBody = true;
 
     [NotCopied]
+    private int _quietGroups;
+
+    [NotCopied]
+    private int _quietWith;
+
+    /// <summary>Queued for the physics system to look at this collider's pairs again after a quiet change.</summary>
+    [NotCopied]
+    internal bool QuietPending;
+
+    [NotCopied]
     internal Physics2DWorld? System;
 
     /// <summary>Registration order in the physics system; orders pairs and picks.</summary>
@@ -133,6 +143,26 @@ public abstract class Collider2D : Component
         set => _reportsToBody = value;
     }
 
+    /// <summary>
+    /// Quiet groups this collider belongs to (bits). A pair with a trigger in it goes quiet when either
+    /// side's <see cref="QuietWith"/> names a group of the other: Aether makes no contact for it and no
+    /// callback reports it, which spares pairs whose news no one needs. A pair touching when it goes quiet
+    /// is held as touching, silently: no exit, and no second enter if it is still touching when heard
+    /// again (an exit follows then if it parted meanwhile). Solid pairs never go quiet.
+    /// </summary>
+    public int QuietGroups
+    {
+        get => _quietGroups;
+        set => SetQuiet(ref _quietGroups, value);
+    }
+
+    /// <summary>The quiet groups (bits) whose trigger pairs with this collider go quiet; see <see cref="QuietGroups"/>.</summary>
+    public int QuietWith
+    {
+        get => _quietWith;
+        set => SetQuiet(ref _quietWith, value);
+    }
+
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? AttachedRigidbody => FindRigidbody(this);
 
@@ -173,6 +203,19 @@ public abstract class Collider2D : Component
             }
         }
         return null;
+    }
+
+    /// <summary>Whether the pair of <paramref name="a"/> and <paramref name="b"/> is quiet (see <see cref="QuietGroups"/>).</summary>
+    internal static bool Quiet(Collider2D a, Collider2D b) =>
+        ((a._quietWith & b._quietGroups) | (b._quietWith & a._quietGroups)) != 0 && (a._isTrigger || b._isTrigger);
+
+    private void SetQuiet(ref int field, int value)
+    {
+        if (field != value)
+        {
+            field = value;
+            System?.QuietChanged(this);
+        }
     }
 
     /// <summary>Records a setting change; the physics system rebuilds the shapes before the next step.</summary>

@@ -30,6 +30,9 @@ internal sealed class ContactPair
     /// <summary>The enter callbacks went out, so an exit is owed when the pair parts.</summary>
     public bool Entered { get; set; }
 
+    /// <summary>Kept as touching while quiet (or since, between bodies at rest) without Aether reporting it.</summary>
+    public bool Held { get; set; }
+
     /// <summary>One touching Aether contact of this step (null for pairs found by our own overlap test).</summary>
     public nkast.Aether.Physics2D.Dynamics.Contacts.Contact? Sample { get; set; }
 

@@ -56,6 +56,7 @@ public sealed partial class Physics2DWorld
         if (pair.Stamp != _stamp)
         {
             pair.Stamp = _stamp;
+            pair.Held = false;
             pair.PreviousTrigger = pair.Trigger;
             pair.Trigger = trigger;
             pair.Sample = null;
@@ -71,6 +72,11 @@ public sealed partial class Physics2DWorld
             var pair = _pairs[i];
             if (pair.Stamp != _stamp)
             {
+                if (KeepsUnseen(pair))
+                {
+                    _pairs[kept++] = pair;
+                    continue;
+                }
                 _pairMap.Remove(pair.Key);
                 if (pair.Entered)
                 {

@@ -116,9 +116,7 @@ public sealed partial class Physics2DWorld
         }
         foreach (var f in body.FixtureList)
         {
-            var group = f.CollisionGroup;
-            f.CollisionGroup = (short)(group == short.MaxValue ? group - 1 : group + 1);
-            f.CollisionGroup = group;
+            Refilter(f);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -22,6 +24,7 @@ public sealed partial class Physics2DWorld
     private int _queryMask;
     private Shape? _queryShape;
     private Fixture? _queryFixture;
+    private List<KinematicFind>? _queryFinds;
     private int _queryChild;
     private ATransform _queryTransform;
     private AABB _queryBox;
@@ -122,12 +125,20 @@ public sealed partial class Physics2DWorld
 
     private void CollectKinematicPairs()
     {
+        bool? watching = null;
         foreach (var rb in _rigidbodies)
         {
             if (!rb.UseFullKinematicContacts || rb.Host is not { Body: { BodyType: BodyType.Kinematic, Enabled: true } body } host)
             {
                 continue;
             }
+            watching ??= WatchStillBodies();
+            if (watching.Value && ReusedKinematicFinds(host))
+            {
+                host.KinematicPassStamp = _stamp;
+                continue;
+            }
+            _queryFinds = watching.Value ? FreshKinematicFinds(host) : null;
             body.GetTransform(out _queryTransform);
             foreach (var c in host.Colliders)
             {
@@ -147,6 +158,7 @@ public sealed partial class Physics2DWorld
             host.KinematicPassStamp = _stamp;
         }
         _queryFixture = null;
+        _queryFinds = null;
     }
 
     private bool KinematicQuery(Fixture other)
@@ -158,6 +170,7 @@ public sealed partial class Physics2DWorld
             || fixture.Tag is not Collider2D self || other.Tag is not Collider2D otherCollider
             || (fixture.CollisionCategories & other.CollidesWith) == Category.None
             || (other.CollisionCategories & fixture.CollidesWith) == Category.None
+            || Collider2D.Quiet(self, otherCollider)
             || (otherBody.Tag is BodyHost otherHost && otherHost.KinematicPassStamp == _stamp))
         {
             return true;
@@ -167,23 +180,52 @@ public sealed partial class Physics2DWorld
         var bounded = fixture.Shape.ShapeType != ShapeType.Chain && other.Shape.ShapeType != ShapeType.Chain;
         for (var child = 0; child < other.Shape.ChildCount; child++)
         {
-            // Tree bounds are fattened: a tight bounds test first spares most exact tests (which allocate).
+            // Tree bounds are fattened: a tight bounds test first spares most exact tests.
             other.Shape.ComputeAABB(out var otherBox, ref xf, child);
-            if ((bounded && Apart(ref _queryBox, ref otherBox)) || !Collision.TestOverlap(fixture.Shape, _queryChild, other.Shape, child, ref _queryTransform, ref xf))
+            if ((bounded && Apart(ref _queryBox, ref otherBox)) || !Overlap(fixture.Shape, _queryChild, ref _queryTransform, other.Shape, child, ref xf))
             {
                 continue;
             }
-            var pair = Record(self, otherCollider, fixture.IsSensor || other.IsSensor);
+            var trigger = fixture.IsSensor || other.IsSensor;
+            var pair = Record(self, otherCollider, trigger);
+            var low = NVector2.Max(_queryBox.LowerBound.ToNumerics(), otherBox.LowerBound.ToNumerics());
+            var high = NVector2.Min(_queryBox.UpperBound.ToNumerics(), otherBox.UpperBound.ToNumerics());
+            var point = (low + high) / 2;
             if (pair.Sample is null)
             {
-                var low = NVector2.Max(_queryBox.LowerBound.ToNumerics(), otherBox.LowerBound.ToNumerics());
-                var high = NVector2.Min(_queryBox.UpperBound.ToNumerics(), otherBox.UpperBound.ToNumerics());
-                pair.ManualPoint = (low + high) / 2;
+                pair.ManualPoint = point;
             }
+            _queryFinds?.Add(new KinematicFind(self, otherCollider, trigger, point));
             break;
         }
         return true;
     }
+
+    /// <summary>
+    /// Aether's exact overlap test, with each shape's distance proxies made once: Aether's own test copies
+    /// the shapes' points into new arrays on every call, and this pass runs for every step.
+    /// </summary>
+    private static bool Overlap(Shape a, int childA, ref ATransform xfA, Shape b, int childB, ref ATransform xfB)
+    {
+        var input = new DistanceInput
+        {
+            ProxyA = ProxyOf(a, childA),
+            ProxyB = ProxyOf(b, childB),
+            TransformA = xfA,
+            TransformB = xfB,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < 10f * Settings.Epsilon;
+    }
+
+    private static DistanceProxy ProxyOf(Shape shape, int child)
+    {
+        var proxies = Proxies.GetValue(shape, static s => new DistanceProxy?[s.ChildCount]);
+        return proxies[child] ??= new DistanceProxy(shape, child);
+    }
+
+    private static readonly ConditionalWeakTable<Shape, DistanceProxy?[]> Proxies = new();
 
     private static bool Apart(ref AABB a, ref AABB b) =>
         a.LowerBound.X - b.UpperBound.X > OverlapSlack || b.LowerBound.X - a.UpperBound.X > OverlapSlack

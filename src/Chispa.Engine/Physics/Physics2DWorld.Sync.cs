@@ -33,6 +33,7 @@ public sealed partial class Physics2DWorld
             SyncColliders();
             ApplyMasses();
             SyncJoints();
+            ApplyQuietChanges();
             FindPendingPairs();
             _dirty = false;
         }
