@@ -9,22 +9,31 @@ namespace Chispa.Server.Storage;
 /// PostgreSQL for several server instances sharing one database. Read-then-write steps take a
 /// transaction-scoped advisory lock, which every instance sees.
 /// </summary>
-internal sealed class PostgresChispaStore(string connectionString, ILogger? log = null) : SqlChispaStore, IDisposable
+internal sealed partial class PostgresChispaStore : SqlChispaStore, IDisposable
 {
-    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource _dataSource;
 
     // PostgreSQL re-plans a prepared list statement on every use when the offset makes its generic plan look
     // dear; list statements that are not searches join only a page of rows whatever the offset, so their
     // connections always keep the generic plan. They share a few connections, many statements in flight on
     // each (one backend per waiting request cost more than the page), and are prepared on their second use.
-    private readonly NpgsqlDataSource _keptPlans = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString)
+    private readonly NpgsqlDataSource _keptPlans;
+    private readonly ILogger _log;
+
+    public PostgresChispaStore(string connectionString, ILogger? log = null)
     {
-        Options = ((new NpgsqlConnectionStringBuilder(connectionString).Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim(),
-        Multiplexing = true,
-        MaxAutoPrepare = 64,
-        AutoPrepareMinUsages = 2,
-    }.ToString());
-    private readonly ILogger _log = log ?? NullLogger.Instance;
+        _dataSource = NpgsqlDataSource.Create(connectionString);
+        _keptPlans = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString)
+        {
+            Options = ((new NpgsqlConnectionStringBuilder(connectionString).Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim(),
+            Multiplexing = true,
+            MaxAutoPrepare = 64,
+            AutoPrepareMinUsages = 2,
+        }.ToString());
+        _log = log ?? NullLogger.Instance;
+        _levelTerms = new PostgresTermCounts("levels", () => OpenAsync(), TimeProvider.System);
+        _userTerms = new PostgresTermCounts("users", () => OpenAsync(), TimeProvider.System);
+    }
 
     protected override DbConnection CreateConnection() => _dataSource.CreateConnection();
 
@@ -80,6 +89,7 @@ internal sealed class PostgresChispaStore(string connectionString, ILogger? log 
                 CREATE INDEX IF NOT EXISTS users_name_trigrams ON users USING gin (name_key gin_trgm_ops);
                 """,
                 transaction: t).ConfigureAwait(false);
+            _nameIndexes = true;
         }
         catch (PostgresException e)
         {

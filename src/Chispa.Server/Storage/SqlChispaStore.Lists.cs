@@ -41,6 +41,9 @@ internal abstract partial class SqlChispaStore
     /// </summary>
     protected virtual string ContainsText => @"{0} LIKE @Pattern ESCAPE '\'";
 
+    /// <summary>How a search's candidates join their rows: SQLite's CROSS JOIN keeps the candidates the outer loop.</summary>
+    protected virtual string CandidatesJoin => "CROSS JOIN";
+
     /// <summary>A text expression (the "{0}" of the format) as a value the reader reads as its UTF-8 bytes.</summary>
     protected virtual string Utf8Bytes => "{0}";
 
@@ -103,7 +106,7 @@ internal abstract partial class SqlChispaStore
             return InOrderPageSql($"SELECT l.id FROM levels l WHERE {where} ORDER BY {order}", take, window, "levels l", "l.list_record");
         }
 
-        var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
+        var from = candidates is null ? "levels l" : $"m {CandidatesJoin} levels l ON l.id = m.id";
         return $"""
             {Window(candidates, $"SELECT {keys} FROM {from} WHERE {where} ORDER BY {order}", take, window)}
             SELECT (SELECT COUNT(*) FROM w) - {take}, {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg(l.list_record, '@' ORDER BY {order})")}
@@ -121,7 +124,7 @@ internal abstract partial class SqlChispaStore
             return InOrderPageSql($"SELECT u.id FROM users u WHERE {where} ORDER BY {Order}", take, window, "users u", UserRecord);
         }
 
-        var from = candidates is null ? "users u" : "m CROSS JOIN users u ON u.id = m.id";
+        var from = candidates is null ? "users u" : $"m {CandidatesJoin} users u ON u.id = m.id";
         return $"""
             {Window(candidates, $"SELECT u.id, u.name, u.level_count, u.name_key FROM {from} WHERE {where} ORDER BY {Order}", take, window)}
             SELECT (SELECT COUNT(*) FROM w) - {take}, {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg({UserRecord}, '@' ORDER BY {Order})")}
