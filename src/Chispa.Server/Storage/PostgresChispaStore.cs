@@ -14,7 +14,8 @@ internal sealed partial class PostgresChispaStore : SqlChispaStore, IDisposable
     private readonly NpgsqlDataSource _dataSource;
 
     // PostgreSQL re-plans a prepared list statement on every use when the offset makes its generic plan look
-    // dear; list statements that are not searches join only a page of rows whatever the offset, so their
+    // dear; list statements join only a page of rows whatever the offset, and a search's plan does not depend
+    // on its text either (its candidates always come from the name index, its test is no index's), so their
     // connections always keep the generic plan. They share a few connections, many statements in flight on
     // each (one backend per waiting request cost more than the page), and are prepared on their second use.
     private readonly NpgsqlDataSource _keptPlans;
@@ -51,11 +52,6 @@ internal sealed partial class PostgresChispaStore : SqlChispaStore, IDisposable
 
     protected override async Task<T> ReadListAsync<T>(bool keptPlan, Func<Func<string, DbCommand>, Task<T>> work)
     {
-        if (!keptPlan)
-        {
-            return await base.ReadListAsync(keptPlan, work).ConfigureAwait(false);
-        }
-
         await using var connection = await _keptPlans.OpenConnectionAsync().ConfigureAwait(false);
         return await ReadListOnAsync(connection, work).ConfigureAwait(false);
     }
