@@ -47,6 +47,21 @@ public abstract class SearchIndexTests<TFixture>(TFixture fixture) : IClassFixtu
     }
 
     [ServerFact]
+    public async Task Searches_whose_rarest_trigrams_lie_apart_find_only_names_holding_them_in_that_order()
+    {
+        var author = await Server.NewUserAsync();
+        var (first, last) = ("q" + Guid.NewGuid().ToString("N")[..3], "z" + Guid.NewGuid().ToString("N")[..3]);
+        var level = await Server.UploadNewAsync(author, $"{first}-level-{last}");
+        await Server.UploadNewAsync(author, $"{last}-level-{first}");
+        Assert.Equal([level], await FoundAsync($"{first}-level-{last}"));
+
+        // The first search started reading the counts: now the two trigrams alone are looked up.
+        await Task.Delay(500);
+        Assert.Equal([level], await FoundAsync($"{first[1..]}-level-{last[..3]}"));
+        Assert.Equal([level], await FoundAsync($"{first[1..]}-level-{last}"));
+    }
+
+    [ServerFact]
     public async Task An_older_database_gets_its_name_indexes_built_from_the_rows_it_holds()
     {
         await using var old = await fixture.StartAnotherAsync(new Dictionary<string, string?> { ["Chispa:ListCacheSeconds"] = "0" });

@@ -17,7 +17,8 @@ internal sealed partial class PostgresChispaStore
     // so a plain substring test finds the same names as the escaped LIKE pattern.
     protected override string ContainsText => "strpos({0}, @Text) > 0";
 
-    protected override string CandidatesJoin => "JOIN";
+    // One read of the rows the name index finds tests them all; a subquery of ids read each row twice.
+    protected override bool CandidatesAsCondition => true;
 
     protected override async Task<NarrowedSearch?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip)
     {
@@ -30,7 +31,7 @@ internal sealed partial class PostgresChispaStore
         // the text's two rarest trigrams alone finds the same names and a few more, which the page's own test of
         // the whole text drops. Where the counts alone tell, nothing is counted: as if the two trigrams were
         // independent, with a tenfold margin for names that hold both more often.
-        var candidates = $"SELECT id FROM {table} WHERE name_key LIKE @Match";
+        var candidates = $"{table[0]}.name_key LIKE @Match";
         var limit = NarrowSearchBase + (long)skip;
         if (rarest.Fewest < limit || rarest.Both * 10 < limit)
         {
@@ -42,7 +43,7 @@ internal sealed partial class PostgresChispaStore
             return null;
         }
 
-        var probe = command($"SELECT COUNT(*) FROM ({candidates} LIMIT @Limit) c");
+        var probe = command($"SELECT COUNT(*) FROM (SELECT 1 FROM {table} {table[0]} WHERE {candidates} LIMIT @Limit) c");
         AddParameter(probe, "@Match", rarest.Pattern);
         AddParameter(probe, "@Limit", limit);
         var found = (long)(await probe.ExecuteScalarAsync().ConfigureAwait(false) ?? 0L);

@@ -41,8 +41,11 @@ internal abstract partial class SqlChispaStore
     /// </summary>
     protected virtual string ContainsText => @"{0} LIKE @Pattern ESCAPE '\'";
 
-    /// <summary>How a search's candidates join their rows: SQLite's CROSS JOIN keeps the candidates the outer loop.</summary>
-    protected virtual string CandidatesJoin => "CROSS JOIN";
+    /// <summary>
+    /// Whether a search's candidates are a condition on the row (of "l" or "u") that its own index serves, rather
+    /// than a subquery of ids read before the rows.
+    /// </summary>
+    protected virtual bool CandidatesAsCondition => false;
 
     /// <summary>A text expression (the "{0}" of the format) as a value the reader reads as its UTF-8 bytes.</summary>
     protected virtual string Utf8Bytes => "{0}";
@@ -101,12 +104,13 @@ internal abstract partial class SqlChispaStore
     private string LevelPageSql(LevelList list, string? candidates, int take, int window)
     {
         var (where, order, keys) = Shape(list, ContainsText);
+        (where, candidates) = CandidatesAsCondition && candidates is not null ? ($"{where} AND {candidates}", null) : (where, candidates);
         if (JoinsInOrder && candidates is null)
         {
             return InOrderPageSql($"SELECT l.id FROM levels l WHERE {where} ORDER BY {order}", take, window, "levels l", "l.list_record");
         }
 
-        var from = candidates is null ? "levels l" : $"m {CandidatesJoin} levels l ON l.id = m.id";
+        var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
         return $"""
             {Window(candidates, $"SELECT {keys} FROM {from} WHERE {where} ORDER BY {order}", take, window)}
             SELECT (SELECT COUNT(*) FROM w) - {take}, {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg(l.list_record, '@' ORDER BY {order})")}
@@ -119,12 +123,13 @@ internal abstract partial class SqlChispaStore
     {
         const string Order = "u.level_count DESC, u.name_key";
         var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, ContainsText, "u.name_key")}" : "u.level_count > 0";
+        (where, candidates) = CandidatesAsCondition && candidates is not null ? ($"{where} AND {candidates}", null) : (where, candidates);
         if (JoinsInOrder && candidates is null)
         {
             return InOrderPageSql($"SELECT u.id FROM users u WHERE {where} ORDER BY {Order}", take, window, "users u", UserRecord);
         }
 
-        var from = candidates is null ? "users u" : $"m {CandidatesJoin} users u ON u.id = m.id";
+        var from = candidates is null ? "users u" : "m CROSS JOIN users u ON u.id = m.id";
         return $"""
             {Window(candidates, $"SELECT u.id, u.name, u.level_count, u.name_key FROM {from} WHERE {where} ORDER BY {Order}", take, window)}
             SELECT (SELECT COUNT(*) FROM w) - {take}, {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg({UserRecord}, '@' ORDER BY {Order})")}
@@ -185,7 +190,7 @@ internal abstract partial class SqlChispaStore
     protected virtual Task<NarrowedSearch?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip) =>
         Task.FromResult<NarrowedSearch?>(null);
 
-    /// <summary>A subquery of candidate ids, and the value of its "@Match" parameter.</summary>
+    /// <summary>A subquery of candidate ids (or a condition, see <see cref="CandidatesAsCondition"/>), and the value of its "@Match" parameter.</summary>
     protected sealed record NarrowedSearch(string Candidates, string Match);
 
     private static DbCommand ListCommand(DbCommand command, string text, bool search, int skip, string? match)
