@@ -75,6 +75,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Runs of the world drawn from their pictures in the last frame (see <see cref="WindowOptions.CacheLayers"/>).</summary>
     public int LayersUsed => _painter.LayersUsed;
 
+    /// <summary>Whether the last frame's backdrop, the smoke behind the resting art and that art were blended on the processor.</summary>
+    public bool SceneComposed => _painter.Composed;
+
     /// <summary>Milliseconds the last frame spent handing its primitives to the GPU (before the buffer swap).</summary>
     public double LastPaintMilliseconds { get; private set; }
 

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Chispa.Engine.Raylib;
 
@@ -11,12 +10,15 @@ namespace Chispa.Engine.Raylib;
 /// </summary>
 internal sealed partial class DrawListPainter
 {
-    private const int FramesBeforeReadBack = 10;
+    private const int FramesBeforeReadBack = 3;
     private const byte Mixed = 0;
     private const byte Opaque = 1;
     private const byte Clear = 2;
 
     private readonly List<RectF> _coverSpans = [];
+    // The cover's pixels as last read back (blue first, bottom row first), and whose they are.
+    private byte[] _coverPixels = [];
+    private Layer? _coverPixelsOf;
     private readonly TileMask _coverMask = new();
     private Layer? _cover;
     private int _coverFrom;
@@ -34,7 +36,8 @@ internal sealed partial class DrawListPainter
         layer.FramesUsed++;
         if (layer.Tiles is null && layer.FramesUsed >= FramesBeforeReadBack)
         {
-            layer.Tiles = ReadTiles(layer.Target.Texture);
+            layer.Tiles = ReadTiles(layer.Target.Texture, layer.Target);
+            _coverPixelsOf = layer;
         }
         if (layer.Tiles is not { } tiles)
         {
@@ -98,42 +101,52 @@ internal sealed partial class DrawListPainter
         return true;
     }
 
-    // Render textures come out upside down: the picture's last row is the screen's first.
-    private static unsafe byte[] ReadTiles(Texture2D texture)
+    // Render targets read back bottom row first: the picture's last row is the screen's first.
+    private byte[] ReadTiles(Texture2D texture, RenderTexture2D target)
     {
-        var image = RL.LoadImageFromTexture(texture);
-        try
+        var (width, height) = (texture.Width, texture.Height);
+        var size = width * height * 4;
+        if (_coverPixels.Length != size)
         {
-            var (width, height) = (image.Width, image.Height);
-            var columns = (width + TileMask.Size - 1) / TileMask.Size;
-            var rows = (height + TileMask.Size - 1) / TileMask.Size;
-            var opaque = new bool[columns * rows];
-            var clear = new bool[columns * rows];
-            Array.Fill(opaque, true);
-            Array.Fill(clear, true);
-            var pixels = (byte*)image.Data;
-            for (var y = 0; y < height; y++)
-            {
-                var rowStart = (height - 1 - y) / TileMask.Size * columns;
-                var line = pixels + ((long)y * width * 4) + 3;
-                for (var x = 0; x < width; x++)
-                {
-                    var alpha = line[x * 4];
-                    var t = rowStart + (x / TileMask.Size);
-                    opaque[t] &= alpha == 255;
-                    clear[t] &= alpha == 0;
-                }
-            }
-            var tiles = new byte[columns * rows];
-            for (var t = 0; t < tiles.Length; t++)
-            {
-                tiles[t] = opaque[t] ? Opaque : clear[t] ? Clear : Mixed;
-            }
-            return tiles;
+            _coverPixels = new byte[size];
         }
-        finally
+        if (BgraPictures.Available)
         {
-            RL.UnloadImage(image);
+            BgraPictures.Read(target, _coverPixels);
         }
+        else
+        {
+            // Red first then, which only the composite (never used without these calls) would mind.
+            var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
+            unsafe
+            {
+                new ReadOnlySpan<byte>(image.Data, size).CopyTo(_coverPixels);
+            }
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        var columns = (width + TileMask.Size - 1) / TileMask.Size;
+        var rows = (height + TileMask.Size - 1) / TileMask.Size;
+        var opaque = new bool[columns * rows];
+        var clear = new bool[columns * rows];
+        Array.Fill(opaque, true);
+        Array.Fill(clear, true);
+        for (var y = 0; y < height; y++)
+        {
+            var rowStart = (height - 1 - y) / TileMask.Size * columns;
+            var line = _coverPixels.AsSpan(y * width * 4, width * 4);
+            for (var x = 0; x < width; x++)
+            {
+                var alpha = line[(x * 4) + 3];
+                var t = rowStart + (x / TileMask.Size);
+                opaque[t] &= alpha == 255;
+                clear[t] &= alpha == 0;
+            }
+        }
+        var tiles = new byte[columns * rows];
+        for (var t = 0; t < tiles.Length; t++)
+        {
+            tiles[t] = opaque[t] ? Opaque : clear[t] ? Clear : Mixed;
+        }
+        return tiles;
     }
 }

@@ -24,9 +24,10 @@ internal sealed partial class DrawListPainter : IDisposable
     // A glow adds nothing where its light stays under half a step of a byte.
     private const float FaintestLight = 0.5f / 255;
     private readonly List<RenderTexture2D> _glowBuffers = [];
-    private readonly List<(int Start, int End, int FirstSpan, int SpanCount, int Scale)> _glowRuns = [];
+    private readonly List<(int Start, int End, int FirstSpan, int SpanCount, int Scale, bool InComposite)> _glowRuns = [];
     private readonly List<RectF> _glowSpans = [];
-    private readonly TileMask _glowTiles = new();
+    // Small tiles: the light of a few fires reaches round patches, and a buffer's texels are big.
+    private readonly TileMask _glowTiles = new(4);
     private int _nextGlowRun = -1;
 
     /// <summary>
@@ -38,6 +39,7 @@ internal sealed partial class DrawListPainter : IDisposable
     {
         _glowRuns.Clear();
         _glowSpans.Clear();
+        (_screenWidth, _screenHeight) = (width, height);
         _nextGlowRun = 0;
         var commands = list.Commands;
         var mergeLimit = MergeAcrossScreenShare * width * height;
@@ -62,8 +64,8 @@ internal sealed partial class DrawListPainter : IDisposable
                 var first = _glowSpans.Count;
                 _glowTiles.AddSpans(_glowSpans, box);
                 var index = _glowRuns.Count;
-                _glowRuns.Add((i, end, first, _glowSpans.Count - first, scale));
-                DrawLargeGlows(commands, i, end, map, scale, Buffer(index, scale, bufferWidth, bufferHeight));
+                _glowRuns.Add((i, end, first, _glowSpans.Count - first, scale, LightGoesInComposite(list, end, map, width * height)));
+                DrawLargeGlows(commands, i, end, map, scale, GlowSlot(index, scale), Buffer(index, scale, bufferWidth, bufferHeight));
             }
             i = end;
         }
@@ -185,24 +187,6 @@ internal sealed partial class DrawListPainter : IDisposable
         return from.X < to.X && from.Y < to.Y ? new RectF(from.X, from.Y, to.X - from.X, to.Y - from.Y) : null;
     }
 
-    private void DrawLargeGlows(IReadOnlyList<DrawCommand> commands, int start, int end, PixelMapping map, int scale, RenderTexture2D target)
-    {
-        RL.BeginTextureMode(target);
-        FastRlgl.ClearColor(new Raylib_cs.Color(0, 0, 0, 0));
-        SetAdditive(true);
-        for (var i = start; i < end; i++)
-        {
-            var c = commands[i];
-            var radius = map.Length(c.Radius);
-            if (c.Kind == DrawCommandKind.Glow && radius >= LowResGlowRadius)
-            {
-                Glow(map.Map(c.Center) / scale, radius / scale, c.Color);
-            }
-        }
-        SetAdditive(false);
-        RL.EndTextureMode();
-    }
-
     /// <summary>Paints the run of glows starting at <paramref name="start"/>, and the little art within it; returns the index after it.</summary>
     private int GlowRun(DrawList list, IReadOnlyList<DrawCommand> commands, int start, PixelMapping map)
     {
@@ -212,8 +196,9 @@ internal sealed partial class DrawListPainter : IDisposable
             Glow(map.Map(c.Center), map.Length(c.Radius), c.Color);
             return start + 1;
         }
-        var (_, end, firstSpan, spanCount, scale) = _glowRuns[_nextGlowRun];
-        var target = _glowBuffers[GlowSlot(_nextGlowRun++, scale)];
+        var (_, end, firstSpan, spanCount, scale, inComposite) = _glowRuns[_nextGlowRun];
+        var slot = GlowSlot(_nextGlowRun++, scale);
+        var target = _glowBuffers[slot];
         // Additive blending is order-free, so the small glows and the art within the run keep their
         // place and the buffer goes last.
         for (var i = start; i < end; i++)
@@ -232,7 +217,10 @@ internal sealed partial class DrawListPainter : IDisposable
                 Glow(map.Map(c.Center), radius, c.Color);
             }
         }
-        AddGlowBuffer(target, firstSpan, spanCount, scale);
+        if (!inComposite && !AddGlowBufferOnProcessor(target, slot, firstSpan, spanCount, scale))
+        {
+            AddGlowBuffer(target, firstSpan, spanCount, scale);
+        }
         return end;
     }
 
@@ -282,6 +270,8 @@ internal sealed partial class DrawListPainter : IDisposable
     {
         DisposeSprites();
         DisposeLayers();
+        DisposeComposite();
+        DisposeScreenLight();
         foreach (var buffer in _glowBuffers)
         {
             if (buffer.Id != 0)

@@ -19,9 +19,22 @@ internal sealed partial class DrawListPainter
         }
         var run = _runs[_nextLayer++];
         var target = run.Layer!.Target;
+        if (run.Start == 0 && _composing)
+        {
+            // The composite holds the cover too.
+            CopyComposite();
+            return _runs[_nextLayer++].End;
+        }
         if (run.Start == 0)
         {
-            FastRlgl.CopyToScreen(target.Id, target.Texture.Width, target.Texture.Height);
+            if (run.Layer.Backdrop)
+            {
+                BgraPictures.CopyToScreen(target);
+            }
+            else
+            {
+                FastRlgl.CopyToScreen(target.Id, target.Texture.Width, target.Texture.Height);
+            }
             ForgetColor();
             return run.End;
         }

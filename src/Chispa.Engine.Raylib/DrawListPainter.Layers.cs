@@ -21,6 +21,10 @@ internal sealed partial class DrawListPainter
     private const int MaxLayers = 4;
     private const float MinGain = 1.5f;
     private const int PixelsPerCommand = 400;
+    // Pictures left unused are kept a while, a few at most: art that changes back and forth (an animated
+    // face among resting planks) then finds its earlier pictures again instead of painting them anew.
+    private const int MaxLayersKept = 8;
+    private const int FramesUnusedKept = 240;
 
     private readonly List<Layer> _layers = [];
     private readonly List<LayerRun> _runs = [];
@@ -59,22 +63,24 @@ internal sealed partial class DrawListPainter
         }
         foreach (ref var run in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_runs))
         {
-            if (!_seenLastFrame.Contains(run.Hash) || LayersUsed >= MaxLayers)
+            if ((!_seenLastFrame.Contains(run.Hash) && !HasLayer(run.Hash, width, height, run.Start == 0)) || LayersUsed >= MaxLayers)
             {
                 continue;
             }
-            var layer = LayerFor(run.Hash, width, height, out var fresh);
+            var layer = LayerFor(run.Hash, width, height, backdrop: run.Start == 0, out var fresh);
             if (fresh)
             {
                 PaintLayer(list, map, run, layer, background);
             }
             layer.Used = true;
+            layer.UnusedFrames = 0;
             run.Layer = layer;
             LayersUsed++;
             BackdropCovers |= run.Start == 0;
         }
         _runs.RemoveAll(r => r.Layer is null);
         PrepareCover(width, height);
+        PrepareComposite(list, map, width, height);
         ForgetUnusedLayers();
         _seenLastFrame.Clear();
         _seenLastFrame.UnionWith(_seenThisFrame);
@@ -159,26 +165,47 @@ internal sealed partial class DrawListPainter
         return box.Inflate(3);
     }
 
-    private Layer LayerFor(ulong hash, int width, int height, out bool fresh)
+    private bool HasLayer(ulong hash, int width, int height, bool backdrop) => FindLayer(hash, width, height, backdrop) is not null;
+
+    private Layer? FindLayer(ulong hash, int width, int height, bool backdrop)
     {
-        fresh = false;
+        backdrop &= BgraPictures.Available;
         foreach (var layer in _layers)
         {
-            if (layer.Hash == hash && layer.Target.Texture.Width == width && layer.Target.Texture.Height == height)
+            if (layer.Hash == hash && layer.Backdrop == backdrop && layer.Target.Texture.Width == width && layer.Target.Texture.Height == height)
             {
                 return layer;
             }
         }
+        return null;
+    }
+
+    private Layer LayerFor(ulong hash, int width, int height, bool backdrop, out bool fresh)
+    {
+        fresh = false;
+        if (FindLayer(hash, width, height, backdrop) is { } found)
+        {
+            return found;
+        }
         fresh = true;
-        var target = RL.LoadRenderTexture(width, height);
-        var made = new Layer(hash, target);
+        // The backdrop is copied to the window as it is: stored as the window stores it, that is a plain memory copy.
+        backdrop &= BgraPictures.Available;
+        var target = backdrop ? BgraPictures.Load(width, height) : RL.LoadRenderTexture(width, height);
+        var made = new Layer(hash, target, backdrop);
         _layers.Add(made);
         return made;
     }
 
     private void PaintLayer(DrawList list, PixelMapping map, LayerRun run, Layer layer, Color background)
     {
-        RL.BeginTextureMode(layer.Target);
+        if (layer.Backdrop)
+        {
+            BgraPictures.BeginPainting(layer.Target);
+        }
+        else
+        {
+            RL.BeginTextureMode(layer.Target);
+        }
         Rlgl.DisableBackfaceCulling();
         RL.ClearBackground(run.Start == 0 ? background.ToRaylib() : new RColor(0, 0, 0, 0));
         _blend = Blend.Alpha;
@@ -211,11 +238,18 @@ internal sealed partial class DrawListPainter
 
     private void ForgetUnusedLayers()
     {
+        foreach (var layer in _layers)
+        {
+            layer.UnusedFrames += layer.Used ? 0 : 1;
+        }
+        // The longest unused go first.
+        _layers.Sort((a, b) => a.UnusedFrames.CompareTo(b.UnusedFrames));
         for (var i = _layers.Count - 1; i >= 0; i--)
         {
-            if (!_layers[i].Used)
+            var layer = _layers[i];
+            if (!layer.Used && (layer.UnusedFrames > FramesUnusedKept || i >= MaxLayersKept))
             {
-                RL.UnloadRenderTexture(_layers[i].Target);
+                RL.UnloadRenderTexture(layer.Target);
                 _layers.RemoveAt(i);
             }
         }
@@ -231,13 +265,22 @@ internal sealed partial class DrawListPainter
     }
 
 
-    private sealed class Layer(ulong hash, RenderTexture2D target)
+    private sealed class Layer(ulong hash, RenderTexture2D target, bool backdrop)
     {
         public ulong Hash { get; } = hash;
 
         public RenderTexture2D Target { get; } = target;
 
+        /// <summary>Stored blue first and top row first, as the window is (see <see cref="BgraPictures"/>).</summary>
+        public bool Backdrop { get; } = backdrop;
+
         public bool Used { get; set; }
+
+        /// <summary>Frames since this picture was last used.</summary>
+        public int UnusedFrames { get; set; }
+
+        /// <summary>The still pictures of the composite with this layer as its cover (see <see cref="SceneComposite"/>).</summary>
+        public SceneComposite.Stills? Stills { get; set; }
 
         /// <summary>Frames this picture was copied as the cover (see <see cref="PrepareCover"/>).</summary>
         public int FramesUsed { get; set; }

@@ -48,6 +48,7 @@ internal sealed partial class DrawListPainter
         _nextGlowRun = -1;
         _nextLayer = -1;
         _cover = null;
+        _composing = false;
         LastCount = commands.Count;
     }
 

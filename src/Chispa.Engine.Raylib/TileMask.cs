@@ -5,9 +5,9 @@ namespace Chispa.Engine.Raylib;
 /// those, in one quad per horizontal stretch of marked tiles. Tiles are whole texels, so a stretch samples
 /// exactly what one quad over the whole box would.
 /// </summary>
-internal sealed class TileMask
+internal sealed class TileMask(int size = TileMask.Size)
 {
-    /// <summary>Tile side in texels.</summary>
+    /// <summary>The usual tile side in texels.</summary>
     public const int Size = 16;
 
     private bool[] _lit = [];
@@ -16,8 +16,8 @@ internal sealed class TileMask
 
     public void Reset(int width, int height)
     {
-        _columns = (width + Size - 1) / Size;
-        _rows = (height + Size - 1) / Size;
+        _columns = (width + size - 1) / size;
+        _rows = (height + size - 1) / size;
         if (_lit.Length < _columns * _rows)
         {
             _lit = new bool[_columns * _rows];
@@ -31,10 +31,10 @@ internal sealed class TileMask
     /// <summary>Marks the tiles under <paramref name="box"/>, in texels.</summary>
     public void Mark(RectF box)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(box.X / Size));
-        var x1 = Math.Min(_columns - 1, (int)MathF.Floor(box.Right / Size));
-        var y0 = Math.Max(0, (int)MathF.Floor(box.Y / Size));
-        var y1 = Math.Min(_rows - 1, (int)MathF.Floor(box.Bottom / Size));
+        var x0 = Math.Max(0, (int)MathF.Floor(box.X / size));
+        var x1 = Math.Min(_columns - 1, (int)MathF.Floor(box.Right / size));
+        var y0 = Math.Max(0, (int)MathF.Floor(box.Y / size));
+        var y1 = Math.Min(_rows - 1, (int)MathF.Floor(box.Bottom / size));
         if (x0 > x1 || y0 > y1)
         {
             return;
@@ -42,6 +42,18 @@ internal sealed class TileMask
         for (var row = y0; row <= y1; row++)
         {
             _lit.AsSpan(row * _columns + x0, x1 - x0 + 1).Fill(true);
+        }
+    }
+
+    /// <summary>Adds the indices of the marked tiles, row by row, to <paramref name="tiles"/>.</summary>
+    public void AddTiles(List<int> tiles)
+    {
+        for (var t = 0; t < _columns * _rows; t++)
+        {
+            if (_lit[t])
+            {
+                tiles.Add(t);
+            }
         }
     }
 
@@ -62,7 +74,7 @@ internal sealed class TileMask
                 {
                     column++;
                 }
-                var span = new RectF(first * Size, row * Size, (column - first) * Size, Size).Intersect(box);
+                var span = new RectF(first * size, row * size, (column - first) * size, size).Intersect(box);
                 if (span.Width > 0 && span.Height > 0)
                 {
                     spans.Add(span);

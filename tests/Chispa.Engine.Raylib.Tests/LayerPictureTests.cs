@@ -20,10 +20,11 @@ public sealed class LayerPictureTests(VirtualDisplay display, ITestOutputHelper 
         }
         // The window opens in this process: the native library reads the display from the C environment.
         Assert.Equal(0, setenv("DISPLAY", display.Display!, 1));
-        var (layered, used, frames) = Shot("layered", layers: true, frames: null);
-        var (direct, none, _) = Shot("direct", layers: false, frames);
+        var (layered, used, composed, frames) = Shot("layered", layers: true, frames: null);
+        var (direct, none, _, _) = Shot("direct", layers: false, frames);
 
         Assert.True(used >= 2, $"{used} layers used: the backdrop and the resting planks should both be pictured.");
+        Assert.True(composed, "The backdrop, the smoke behind the planks and the planks should be blended into one picture.");
         Assert.Equal(0, none);
         var differing = 0;
         for (var i = 0; i < layered.Length; i++)
@@ -33,13 +34,15 @@ public sealed class LayerPictureTests(VirtualDisplay display, ITestOutputHelper 
             differing += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 6 ? 1 : 0;
         }
         output.WriteLine($"{differing} of {layered.Length} pixels differ");
-        // Colour times alpha kept in bytes rounds soft edges by a unit or two; nothing else may change.
+        // Colour times alpha kept in bytes rounds soft edges by a unit or two, and the smoke between the
+        // backdrop and the planks, drawn at a quarter of the resolution, has softer rims; nothing else may change.
         Assert.True(differing < layered.Length / 1000, $"{differing} of {layered.Length} pixels differ");
     }
 
-    // The layered shot is taken at the first frame after the first second that copies both layers (an
-    // animated face among the planks now and then changes their run); the direct one after as many frames.
-    private ((byte R, byte G, byte B)[] Pixels, int Layers, int Frames) Shot(string name, bool layers, int? frames)
+    // The layered shot is taken at the first frame after the first second that copies both layers and blends
+    // them with the smoke into one picture (an animated face among the planks now and then changes their
+    // run); the direct one after as many frames.
+    private ((byte R, byte G, byte B)[] Pixels, int Layers, bool Composed, int Frames) Shot(string name, bool layers, int? frames)
     {
         var file = Path.Combine(_folder, name + ".png");
         using var world = new GameWorld(new GameWorldOptions { DataPath = Path.Combine(_folder, "data-" + name), HttpTransport = new FakeHttpTransport() });
@@ -54,9 +57,9 @@ public sealed class LayerPictureTests(VirtualDisplay display, ITestOutputHelper 
             window.Run(frames: 1, fixedDelta: 1f / 60f);
             run++;
         }
-        while (frames is null ? window.LayersUsed < 2 && run < 180 : run < frames);
+        while (frames is null ? (window.LayersUsed < 2 || !window.SceneComposed) && run < 180 : run < frames);
         Assert.True(window.ScreenshotWritten);
-        return (Screenshots.Read(file, out _, out _), window.LayersUsed, run);
+        return (Screenshots.Read(file, out _, out _), window.LayersUsed, window.SceneComposed, run);
     }
 
     // The showcase with planks and crates lying still over it, as a level before its fire is lit.

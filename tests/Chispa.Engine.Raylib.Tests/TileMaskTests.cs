@@ -11,9 +11,11 @@ public sealed class TileMaskTests
     [InlineData(500f, 500f, 4f, 0, 0, 64, 64, "")]
     [InlineData(500f, 40f, 4f, 0, 0, 64, 64, "")]
     [InlineData(-40f, 40f, 4f, 0, 0, 64, 64, "")]
-    public void Marked_tiles_become_stretches_clipped_to_the_box(float x, float y, float radius, int bx, int by, int bw, int bh, string expected)
+    // Tiles of 4 texels: the same glow lights a 3 by 3 patch of them.
+    [InlineData(20f, 20f, 4f, 0, 0, 64, 64, "16,16,12,4|16,20,12,4|16,24,12,4", 4)]
+    public void Marked_tiles_become_stretches_clipped_to_the_box(float x, float y, float radius, int bx, int by, int bw, int bh, string expected, int size = TileMask.Size)
     {
-        var tiles = new TileMask();
+        var tiles = new TileMask(size);
         tiles.Reset(64, 48);
         tiles.Mark(x, y, radius);
         var spans = new List<RectF>();

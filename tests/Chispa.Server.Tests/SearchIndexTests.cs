@@ -60,7 +60,8 @@ public abstract class SearchIndexTests<TFixture>(TFixture fixture) : IClassFixtu
         var users = (await old.GetAsync("levels.php?pn=1&usuarios=si&buscaus=okka")).Body;
         await old.ScalarAsync(fixture.Kind == StorageKind.Postgres
             ? "DROP INDEX levels_name_trigrams; DROP INDEX users_name_trigrams; SELECT 0"
-            : """
+            : OlderSchema.WithoutNameCopies(fixture.Kind) + """
+              ;
               DROP TRIGGER level_names_insert; DROP TRIGGER level_names_delete; DROP TRIGGER level_names_update;
               DROP TRIGGER user_names_insert; DROP TRIGGER user_names_delete; DROP TRIGGER user_names_update;
               DROP TABLE level_names; DROP TABLE user_names; DELETE FROM schema_info WHERE version > 3; SELECT 0

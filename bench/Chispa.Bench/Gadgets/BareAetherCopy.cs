@@ -1,6 +1,7 @@
 using Chispa.Engine.Physics;
 using Chispa.Game.Sim.Gadgets;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Dynamics.Joints;
@@ -11,12 +12,13 @@ namespace Chispa.Bench.Gadgets;
 
 /// <summary>
 /// A bare Aether world holding copies of the game's bodies, fixtures and joints as they are at one moment,
-/// stepped as a hand-written Aether game would step them: gears turned by setting their pose, walking
-/// creatures given their walking speed, guns firing bullets (bodies shaped as the game's) that go after
-/// their lifetime, gravity scales applied as forces, a begin and an end contact
-/// listener, and an overlap query for each body that asks for full kinematic contacts. The continuous
-/// collision flags the game chose are copied, so both sides sweep the same bodies. Nothing else of the
-/// game runs.
+/// stepped as a hand-written Aether game would step them: gears turned by setting their pose; walking
+/// creatures given their walking speed, each with its head (on while the creature's body touches
+/// something, off when one of its contacts ends, as the game switches it); guns firing bullets (bodies
+/// shaped as the game's) that go after their lifetime; gravity scales applied as forces; a begin and an
+/// end contact listener; and an overlap query for each body that asks for full kinematic contacts. The
+/// continuous collision flags the game chose are copied, so both sides sweep the same bodies. Nothing
+/// else of the game runs.
 /// </summary>
 internal sealed class BareAetherCopy
 {
@@ -24,6 +26,9 @@ internal sealed class BareAetherCopy
     private readonly List<(Body Body, float Speed)> _walkers = [];
     private readonly List<(Body Body, float Scale)> _scaled = [];
     private readonly List<Body> _fullKinematic = [];
+    private readonly Dictionary<Body, Head> _heads = [];
+    private readonly List<Head> _switched = [];
+    private readonly Dictionary<Fixture, Fixture> _fixtureCopies = [];
     private readonly List<(AVector2 At, float Every)> _guns = [];
     private readonly Queue<(Body Body, float Until)> _bullets = new();
     private readonly Body? _bulletShape;
@@ -44,6 +49,7 @@ internal sealed class BareAetherCopy
         foreach (var body in source.BodyList)
         {
             copies[body] = CopyBody(body);
+            Sources[copies[body]] = body;
         }
         foreach (var joint in source.JointList)
         {
@@ -68,9 +74,16 @@ internal sealed class BareAetherCopy
             {
                 _gears.Add((copy, -stopping.RotationSpeed * MathF.PI / 180));
             }
-            if (rb.GetComponent<KewoMov>() is { IsDead: false } walker)
+            if (rb.GetComponent<KewoMov>() is { } walker)
             {
-                _walkers.Add((copy, walker.direction * walker.movingSpeed));
+                if (!walker.IsDead)
+                {
+                    _walkers.Add((copy, walker.direction * walker.movingSpeed));
+                }
+                if (walker.cabezaCollider is { } head)
+                {
+                    _heads[copy] = HeadOf(copy, body, head, physics.GetLayerCollisionMask(head.GameObject.Layer));
+                }
             }
             if (rb.GetComponent<Bala>() is { } bullet)
             {
@@ -99,6 +112,12 @@ internal sealed class BareAetherCopy
 
     public World World { get; }
 
+    /// <summary>The game's body each copy was made from.</summary>
+    public Dictionary<Body, Body> Sources { get; } = [];
+
+    /// <summary>Times a creature's head was switched on or off.</summary>
+    public int HeadSwitches { get; private set; }
+
     /// <summary>Contacts begun, ended and overlaps found, so the listeners' work is not optimised away.</summary>
     public int Heard { get; private set; }
 
@@ -118,6 +137,7 @@ internal sealed class BareAetherCopy
             body.ApplyForce(_gravity * (body.Mass * scale), body.WorldCenter);
         }
         World.Step(dt);
+        SwitchHeads();
         foreach (var body in _fullKinematic)
         {
             body.GetTransform(out _queryTransform);
@@ -164,10 +184,93 @@ internal sealed class BareAetherCopy
     private bool OnBegin(Contact contact)
     {
         Heard++;
+        HeardBy(contact, on: true);
         return true;
     }
 
-    private void OnEnd(Contact contact) => Heard++;
+    private void OnEnd(Contact contact)
+    {
+        Heard++;
+        HeardBy(contact, on: false);
+    }
+
+    /// <summary>A creature's solid touch begun switches its head on, one ended switches it off; the last news of a step holds.</summary>
+    private void HeardBy(Contact contact, bool on)
+    {
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        {
+            return;
+        }
+        foreach (var body in (ReadOnlySpan<Body>)[contact.FixtureA.Body, contact.FixtureB.Body])
+        {
+            if (_heads.TryGetValue(body, out var head))
+            {
+                head.Wanted = on;
+                _switched.Add(head);
+            }
+        }
+    }
+
+    private void SwitchHeads()
+    {
+        foreach (var head in _switched)
+        {
+            if (head.Wanted != head.On)
+            {
+                HeadSwitches++;
+                head.On = head.Wanted;
+                foreach (var f in head.Fixtures)
+                {
+                    f.CollidesWith = head.On ? head.CollidesWith : Category.None;
+                }
+            }
+        }
+        _switched.Clear();
+    }
+
+    /// <summary>
+    /// The copies of the head's fixtures, or, while the game has not made them yet, its shapes on the copied
+    /// body, weightless (the body keeps its copied mass) and switched off until a touch.
+    /// </summary>
+    private Head HeadOf(Body copy, Body source, Collider2D collider, int layerMask)
+    {
+        var head = new Head((Category)layerMask);
+        if (collider.Fixtures.Count > 0)
+        {
+            foreach (var f in collider.Fixtures)
+            {
+                head.Fixtures.Add(_fixtureCopies[f]);
+            }
+            head.On = head.Wanted = !collider.SwitchedOff;
+            return head;
+        }
+        var p = source.Position;
+        var toBody = System.Numerics.Matrix4x4.CreateTranslation(-p.X, -p.Y, 0) * System.Numerics.Matrix4x4.CreateRotationZ(-source.Rotation);
+        var shapes = new List<Shape>();
+        collider.BuildShapes(Affine2D.From(collider.Transform.WorldMatrix * toBody), shapes);
+        var solid = source.FixtureList.First(f => !f.IsSensor);
+        foreach (var shape in shapes)
+        {
+            shape.Density = 0;
+            var f = copy.CreateFixture(shape);
+            f.Friction = collider.Friction;
+            f.CollisionCategories = solid.CollisionCategories;
+            f.CollidesWith = Category.None;
+            head.Fixtures.Add(f);
+        }
+        return head;
+    }
+
+    private sealed class Head(Category collidesWith)
+    {
+        public Category CollidesWith { get; } = collidesWith;
+
+        public List<Fixture> Fixtures { get; } = [];
+
+        public bool On { get; set; }
+
+        public bool Wanted { get; set; }
+    }
 
     private bool OnOverlap(Fixture other)
     {
@@ -190,6 +293,7 @@ internal sealed class BareAetherCopy
         foreach (var fixture in body.FixtureList)
         {
             var f = copy.CreateFixture(fixture.Shape.Clone());
+            _fixtureCopies[fixture] = f;
             f.IsSensor = fixture.IsSensor;
             f.Friction = fixture.Friction;
             f.Restitution = fixture.Restitution;

@@ -7,7 +7,9 @@ namespace Chispa.Bench.Gadgets;
 /// <summary>
 /// The gadget crowd's first 6 s through the game, against bare Aether stepping copies of the same bodies,
 /// fixtures and joints from the same fresh build (<see cref="BareAetherCopy"/>: listeners, full kinematic
-/// overlap queries, gears and creatures moved as the game moves them). The game may take at most 1.3× bare.
+/// overlap queries, gears and creatures moved as the game moves them, the creatures' heads switched as the
+/// game switches them). The game may take at most 1.3× bare. <c>--crowd-stats</c> shows what Aether does
+/// in each world.
 /// </summary>
 [MemoryDiagnoser]
 public class GadgetBareAetherBenchmark
@@ -18,12 +20,17 @@ public class GadgetBareAetherBenchmark
     private HeadlessHost _host = null!;
     private BareAetherCopy? _bare;
 
-    // Both start after the first frame, which makes the bodies and picks the ones to sweep.
+    /// <summary>
+    /// Both start once the teeth's glue has had its tenth of a second, so the copy holds the crates it
+    /// welded to the gears (and their new layer), as the game goes on with them.
+    /// </summary>
+    internal const int FramesBeforeCopy = 6;
+
     [IterationSetup(Target = nameof(ThroughGame))]
     public void BuildGame()
     {
         _host = GadgetCrowd.Build("crowd");
-        _host.Step();
+        _host.Step(FramesBeforeCopy);
     }
 
     [IterationSetup(Target = nameof(BareAether))]

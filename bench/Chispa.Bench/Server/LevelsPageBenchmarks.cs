@@ -65,45 +65,46 @@ public class LevelsPageBenchmarks
     public Task<bool> DatabaseRoundTrip() => _store.PingAsync();
 
     [Benchmark]
-    public Task<string> MostLikedFirstPage() => Page(LevelList.MostLiked, "", 1);
+    public Task<int> MostLikedFirstPage() => Page(LevelList.MostLiked, "", 1);
 
     [Benchmark]
-    public Task<string> MostLikedRandomPage() => Page(LevelList.MostLiked, "", _pages.Next(1, 101));
+    public Task<int> MostLikedRandomPage() => Page(LevelList.MostLiked, "", _pages.Next(1, 101));
 
     [Benchmark]
-    public Task<string> MostLikedPage500() => Page(LevelList.MostLiked, "", 500);
+    public Task<int> MostLikedPage500() => Page(LevelList.MostLiked, "", 500);
 
     [Benchmark]
-    public Task<string> NewestFirstPage() => Page(LevelList.Newest, "", 1);
+    public Task<int> NewestFirstPage() => Page(LevelList.Newest, "", 1);
 
     [Benchmark]
-    public Task<string> NewestRandomPage() => Page(LevelList.Newest, "", _pages.Next(1, 101));
+    public Task<int> NewestRandomPage() => Page(LevelList.Newest, "", _pages.Next(1, 101));
 
     [Benchmark]
-    public Task<string> AuthorFirstPage() => Page(LevelList.ByAuthor, "author7", 1);
+    public Task<int> AuthorFirstPage() => Page(LevelList.ByAuthor, "author7", 1);
 
     [Benchmark]
-    public Task<string> OfficialPage() => Page(LevelList.Official, "", 5);
+    public Task<int> OfficialPage() => Page(LevelList.Official, "", 5);
 
     [Benchmark]
-    public Task<string> NameSearchRare() => Page(LevelList.NameSearch, "level 4242", 1);
+    public Task<int> NameSearchRare() => Page(LevelList.NameSearch, "level 4242", 1);
 
     [Benchmark]
-    public Task<string> NameSearchCommon() => Page(LevelList.NameSearch, "level 4", 1);
+    public Task<int> NameSearchCommon() => Page(LevelList.NameSearch, "level 4", 1);
 
     [Benchmark]
-    public Task<string> NameSearchTwoLetters() => Page(LevelList.NameSearch, "42", 1);
+    public Task<int> NameSearchTwoLetters() => Page(LevelList.NameSearch, "42", 1);
 
     [Benchmark]
-    public Task<string> NameSearchNothing() => Page(LevelList.NameSearch, "nothing like this", 1);
+    public Task<int> NameSearchNothing() => Page(LevelList.NameSearch, "nothing like this", 1);
 
     [Benchmark]
-    public Task<string> UsersFirstPage() => ListEndpoints.UsersPageAsync(_store, null, 1);
+    public async Task<int> UsersFirstPage() => (await ListEndpoints.UsersPageAsync(_store, null, 1)).Length;
 
     [Benchmark]
-    public Task<string> UserSearch() => ListEndpoints.UsersPageAsync(_store, "author42", 1);
+    public async Task<int> UserSearch() => (await ListEndpoints.UsersPageAsync(_store, "author42", 1)).Length;
 
-    private Task<string> Page(LevelList list, string text, int page) => ListEndpoints.LevelsPageAsync(_store, list, text, page);
+    // The reply's length: the bytes it sends.
+    private async Task<int> Page(LevelList list, string text, int page) => (await ListEndpoints.LevelsPageAsync(_store, list, text, page)).Length;
 
     private static void Admin(string connectionString, string sql)
     {

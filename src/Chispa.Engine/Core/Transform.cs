@@ -16,6 +16,13 @@ public sealed class Transform : Component
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    // World-to-local and world turn, kept until the chain changes: the physics writes every moving
+    // child body back through them each step.
+    private Matrix4x4 _inverseWorld;
+    private bool _inverseValid;
+    private Quaternion _worldRotation;
+    private bool _rotationValid;
+
     /// <summary>Grows whenever this transform or one of its ancestors moves; lets systems detect teleports cheaply.</summary>
     public long ChangeCount { get; private set; }
 
@@ -72,7 +79,19 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if (_parent is null)
+            {
+                return _localRotation;
+            }
+            if (!_rotationValid)
+            {
+                _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _rotationValid = true;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = _parent is null
             ? value
             : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
@@ -127,8 +146,12 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(WorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
+        if (!_inverseValid)
+        {
+            Matrix4x4.Invert(WorldMatrix, out _inverseWorld);
+            _inverseValid = true;
+        }
+        return Vector3.Transform(world, _inverseWorld);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -273,6 +296,8 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         _worldDirty = true;
+        _inverseValid = false;
+        _rotationValid = false;
         ChangeCount++;
         foreach (var child in _children)
         {

@@ -72,6 +72,9 @@ public sealed class DrawList
     /// <summary>Adds a command that has no points (circles, rects, text, glows).</summary>
     public void Add(in DrawCommand command) => _commands.Add(command);
 
+    /// <summary>Replaces command <paramref name="index"/> by one without points.</summary>
+    internal void Set(int index, in DrawCommand command) => _commands[index] = command;
+
     /// <summary>Appends every command of <paramref name="other"/>, its points included.</summary>
     public void AddRange(DrawList other)
     {

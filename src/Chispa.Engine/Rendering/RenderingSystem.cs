@@ -31,6 +31,9 @@ public sealed class RenderingSystem : EngineSystem
     /// <summary>Caps on the particles alive at once, per group (<see cref="ParticleSystem.BudgetGroup"/>).</summary>
     public ParticleBudgets ParticleBudgets { get; } = new();
 
+    /// <summary>Lights that share a glow in the world list (<see cref="Light2D.ShareCell"/>).</summary>
+    internal LightSharing LightSharing { get; } = new();
+
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
@@ -101,7 +104,9 @@ public sealed class RenderingSystem : EngineSystem
             }
             AddSorted(r, r.Sequence, ref n);
         }
+        LightSharing.Begin(world.WorldDraw);
         DrawSorted(n, world.WorldDraw);
+        LightSharing.End();
         CulledCount = world.MainCamera is { } camera ? world.WorldDraw.RemoveOutside(ViewOf(camera)) : 0;
     }
 

@@ -38,9 +38,9 @@ internal static class ListEndpoints
                 return Replies.Malformed();
             }
 
-            return Replies.Text(search?.Length > MaxText
-                ? ListPage.Empty(users: true)
-                : await cache.GetOrAddAsync($"u|{page}|{search}", () => UsersPageAsync(store, search, page)));
+            return search?.Length > MaxText ? ListPage.Empty(users: true)
+                : !cache.Enabled ? await UsersPageAsync(store, search, page)
+                : await cache.GetOrAddAsync($"u|{page}|{search}", () => UsersPageAsync(store, search, page));
         }
 
         if (!TryLevelList(request, out var list, out var text))
@@ -48,9 +48,9 @@ internal static class ListEndpoints
             return Replies.Malformed();
         }
 
-        return Replies.Text(text.Length > MaxText
-            ? ListPage.Empty(users: false)
-            : await cache.GetOrAddAsync($"{(int)list}|{page}|{text}", () => LevelsPageAsync(store, list, text, page)));
+        return text.Length > MaxText ? ListPage.Empty(users: false)
+            : !cache.Enabled ? await LevelsPageAsync(store, list, text, page)
+            : await cache.GetOrAddAsync($"{(int)list}|{page}|{text}", () => LevelsPageAsync(store, list, text, page));
     }
 
     private static bool TryLevelList(HttpRequest request, out LevelList list, out string text)
@@ -69,14 +69,14 @@ internal static class ListEndpoints
         };
     }
 
-    internal static async Task<string> LevelsPageAsync(IChispaStore store, LevelList list, string text, int page)
+    internal static async Task<ListPageReply> LevelsPageAsync(IChispaStore store, LevelList list, string text, int page)
     {
         var window = ListPage.PageWindow * ListPage.PageSize;
         var found = await store.ListLevelsAsync(new LevelQuery(list, text, (page - 1) * ListPage.PageSize, ListPage.PageSize, window));
         return ListPage.Write(users: false, page, found);
     }
 
-    internal static async Task<string> UsersPageAsync(IChispaStore store, string? search, int page)
+    internal static async Task<ListPageReply> UsersPageAsync(IChispaStore store, string? search, int page)
     {
         var window = ListPage.PageWindow * ListPage.PageSize;
         var found = await store.ListUsersAsync(search, (page - 1) * ListPage.PageSize, ListPage.PageSize, window);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Chispa.Server.Configuration;
+using Chispa.Server.Levels;
 
 namespace Chispa.Server.Http;
 
@@ -16,13 +17,11 @@ internal sealed class ListCache(TimeProvider time, ServerSettings settings)
     private readonly ConcurrentDictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private long _generation;
 
-    public async Task<string> GetOrAddAsync(string key, Func<Task<string>> build)
-    {
-        if (_lifetime == 0)
-        {
-            return await build().ConfigureAwait(false);
-        }
+    /// <summary>False when the lifetime is zero: every reply is built afresh.</summary>
+    public bool Enabled => _lifetime > 0;
 
+    public async Task<ListPageReply> GetOrAddAsync(string key, Func<Task<ListPageReply>> build)
+    {
         var now = time.GetTimestamp();
         var generation = Interlocked.Read(ref _generation);
         if (_entries.TryGetValue(key, out var entry) && entry.Generation == generation && now < entry.Expires)
@@ -44,5 +43,5 @@ internal sealed class ListCache(TimeProvider time, ServerSettings settings)
     /// <summary>Called after every write that can change a list.</summary>
     public void Invalidate() => Interlocked.Increment(ref _generation);
 
-    private sealed record Entry(string Body, long Generation, long Expires);
+    private sealed record Entry(ListPageReply Body, long Generation, long Expires);
 }

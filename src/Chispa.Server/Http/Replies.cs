@@ -43,7 +43,9 @@ internal static class Replies
     /// <summary>A request that is not well formed; sent with status 400 and changes nothing.</summary>
     public const string BadRequest = "badrequest";
 
-    public static IResult Text(string body, int status = StatusCodes.Status200OK) => Results.Text(body, "text/plain; charset=utf-8", statusCode: status);
+    public const string TextType = "text/plain; charset=utf-8";
+
+    public static IResult Text(string body, int status = StatusCodes.Status200OK) => Results.Text(body, TextType, statusCode: status);
 
     public static IResult Malformed() => Text(BadRequest, StatusCodes.Status400BadRequest);
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Chispa.Protocol.Replies;
 using Chispa.Server.Storage;
 
@@ -17,17 +18,17 @@ internal static class ListPage
     public const int PageWindow = 3;
 
     // Every reply head there can be: pages before and after (0 to the window) and the kind of records.
-    private static readonly string[] Heads = [.. Enumerable.Range(0, 2 * (PageWindow + 1) * (PageWindow + 1))
-        .Select(i => Head(i / 2 / (PageWindow + 1), i / 2 % (PageWindow + 1), users: i % 2 == 1))];
+    private static readonly byte[][] Heads = [.. Enumerable.Range(0, 2 * (PageWindow + 1) * (PageWindow + 1))
+        .Select(i => Encoding.UTF8.GetBytes(Head(i / 2 / (PageWindow + 1), i / 2 % (PageWindow + 1), users: i % 2 == 1)))];
 
-    public static string Empty(bool users) => HeadOf(0, 0, users);
+    public static ListPageReply Empty(bool users) => new(HeadOf(0, 0, users), null);
 
     /// <summary>The reply for page <paramref name="page"/> (from 1) of the records found.</summary>
-    public static string Write(bool users, int page, ListPageText found) => found.Records is null
+    public static ListPageReply Write(bool users, int page, ListPageText found) => found.Records is null
         ? Empty(users)
-        : string.Concat(HeadOf(PagesBefore(page), PagesAfter(found.Following), users), found.Records);
+        : new ListPageReply(HeadOf(PagesBefore(page), PagesAfter(found.Following), users), found.Records);
 
-    private static string HeadOf(int before, int after, bool users) =>
+    private static byte[] HeadOf(int before, int after, bool users) =>
         Heads[(((before * (PageWindow + 1)) + after) * 2) + (users ? 1 : 0)];
 
     private static string Head(int before, int after, bool users) =>

@@ -51,6 +51,8 @@ internal sealed class PostgresChispaStore(string connectionString, ILogger? log 
         return await ReadListOnAsync(connection, work).ConfigureAwait(false);
     }
 
+    protected override string Utf8Bytes => "convert_to({0}, 'UTF8')";
+
     // Multiplexed connections prepare by themselves.
     protected override Task PrepareListAsync(DbCommand command) => Task.CompletedTask;
 
@@ -172,6 +174,36 @@ internal sealed class PostgresChispaStore(string connectionString, ILogger? log 
         CREATE TABLE health_probe (id BIGINT PRIMARY KEY, at BIGINT NOT NULL);
         ALTER TABLE sessions ADD COLUMN issued BIGINT NOT NULL DEFAULT 0;
         CREATE INDEX sessions_by_issue ON sessions (user_id, issued);
+        """,
+
+        // A list page shows each level's record with its author's and best-time holder's names: the record and
+        // copies of the names are kept in the level row by triggers through every write, so a page reads ten
+        // stored values instead of writing ten records from their columns and two users each.
+        $$"""
+        ALTER TABLE levels ADD COLUMN author_name TEXT NOT NULL DEFAULT '', ADD COLUMN holder_name TEXT NULL,
+                           ADD COLUMN list_record TEXT NOT NULL DEFAULT '';
+        UPDATE levels l SET author_name = a.name FROM users a WHERE a.id = l.author_id;
+        UPDATE levels l SET holder_name = b.name FROM users b WHERE b.id = l.best_user_id;
+        UPDATE levels SET list_record = {{ListRecordOf("")}};
+        CREATE INDEX levels_by_holder ON levels (best_user_id);
+        CREATE FUNCTION levels_copy_names() RETURNS trigger LANGUAGE plpgsql AS $body$
+        BEGIN
+            IF TG_OP = 'INSERT' OR NEW.author_id IS DISTINCT FROM OLD.author_id OR NEW.best_user_id IS DISTINCT FROM OLD.best_user_id THEN
+                NEW.author_name := COALESCE((SELECT name FROM users WHERE id = NEW.author_id), '');
+                NEW.holder_name := (SELECT name FROM users WHERE id = NEW.best_user_id);
+            END IF;
+            NEW.list_record := {{ListRecordOf("NEW.")}};
+            RETURN NEW;
+        END $body$;
+        CREATE TRIGGER levels_copy_names BEFORE INSERT OR UPDATE ON levels FOR EACH ROW EXECUTE FUNCTION levels_copy_names();
+        CREATE FUNCTION users_copy_name() RETURNS trigger LANGUAGE plpgsql AS $body$
+        BEGIN
+            UPDATE levels SET author_name = NEW.name WHERE author_id = NEW.id;
+            UPDATE levels SET holder_name = NEW.name WHERE best_user_id = NEW.id;
+            RETURN NULL;
+        END $body$;
+        CREATE TRIGGER users_copy_name AFTER UPDATE OF name ON users
+            FOR EACH ROW WHEN (OLD.name IS DISTINCT FROM NEW.name) EXECUTE FUNCTION users_copy_name();
         """,
     ];
 }

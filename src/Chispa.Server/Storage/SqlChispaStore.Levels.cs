@@ -51,7 +51,7 @@ internal abstract partial class SqlChispaStore
         var id = await InsertLevelAsync(c, t, officialId, upload.Name, nameKey, upload.UserId, upload.Content, upload.Now).ConfigureAwait(false);
         await CountUploadAsync(c, t, upload).ConfigureAwait(false);
         return (UploadOutcome.Created, id);
-    }, LevelsLock);
+    }, LevelsLock, UserLock(upload.UserId));
 
     public Task<bool> SeedOfficialLevelAsync(long id, string name, string nameKey, long authorId, RecordContent content, long now) =>
         WriteAsync(async (c, t) =>

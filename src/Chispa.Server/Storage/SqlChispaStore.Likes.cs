@@ -59,7 +59,7 @@ internal abstract partial class SqlChispaStore
             """,
             values, t).ConfigureAwait(false);
         return true;
-    });
+    }, UserLock(userId));
 
     /// <summary>
     /// True when the level exists; it then cannot be deleted until this transaction ends, so a like or a time

@@ -18,18 +18,22 @@ internal abstract partial class SqlChispaStore
         _ => throw new ArgumentOutOfRangeException(nameof(list)),
     };
 
-    // A level's list record (fields 0 to 13, '#' between them) and a user's record, written by the database: a
-    // page is then one value, read in one call instead of fourteen per record.
-    private const string LevelRecord = $"""
-        concat_ws('#', l.id, l.kind, l.name, l.likes, COALESCE(l.best_seconds, 0), l.song, l.background, l.blue, l.xs, l.ys,
-                  l.rotations, l.names, a.name, COALESCE(b.name, '{Protocol.Levels.LevelRecord.NoHolder}'))
-        """;
+    /// <summary>
+    /// A level's list record (fields 0 to 13, '#' between them) from the columns of its row, each named after
+    /// <paramref name="row"/> ("" or "NEW."). The database keeps it in the row's list_record column, so a page
+    /// is ten stored values joined, read in one call. None of the fields is null; "||" rather than concat_ws
+    /// lets older SQLite libraries write the rows too.
+    /// </summary>
+    protected static string ListRecordOf(string row) => string.Join(" || '#' || ",
+        $"{row}id", $"{row}kind", $"{row}name", $"{row}likes", $"COALESCE({row}best_seconds, 0)", $"{row}song", $"{row}background",
+        $"{row}blue", $"{row}xs", $"{row}ys", $"{row}rotations", $"{row}names", $"{row}author_name",
+        $"COALESCE({row}holder_name, '{Protocol.Levels.LevelRecord.NoHolder}')");
 
     private const string UserRecord = "concat_ws('#', u.id, u.name, u.level_count)";
 
     // The statement texts, built once per list and way of reading: a few dozen at most.
-    private static readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window, string Contains), string> LevelPages = new();
-    private static readonly ConcurrentDictionary<(bool Search, string? Candidates, int Take, int Window, string Contains), string> UserPages = new();
+    private readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window), string> _levelPages = new();
+    private readonly ConcurrentDictionary<(bool Search, string? Candidates, int Take, int Window), string> _userPages = new();
 
     /// <summary>
     /// The test that a name key (the "{0}" of the format) holds the search text, as "@Text" or as "@Pattern", the
@@ -37,13 +41,21 @@ internal abstract partial class SqlChispaStore
     /// </summary>
     protected virtual string ContainsText => @"{0} LIKE @Pattern ESCAPE '\'";
 
+    /// <summary>A text expression (the "{0}" of the format) as a value the reader reads as its UTF-8 bytes.</summary>
+    protected virtual string Utf8Bytes => "{0}";
+
     public Task<ListPageText> ListLevelsAsync(LevelQuery query) => ReadListAsync(query.List != LevelList.NameSearch, async command =>
     {
+        if (SeekFor(query.List, query.Skip) is { } seek && await ReadFromSeekAsync(command, query, seek).ConfigureAwait(false) is { } sought)
+        {
+            return sought;
+        }
+
         var narrowed = query.List == LevelList.NameSearch
             ? await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false)
             : null;
         var candidates = narrowed?.Candidates;
-        var sql = LevelPages.GetOrAdd((query.List, candidates, query.Take, query.Window, ContainsText), static key => LevelPageSql(key.List, key.Candidates, key.Take, key.Window, key.Contains));
+        var sql = _levelPages.GetOrAdd((query.List, candidates, query.Take, query.Window), key => LevelPageSql(key.List, key.Candidates, key.Take, key.Window));
         var page = ListCommand(command(sql), query.Text, query.List == LevelList.NameSearch, query.Skip, narrowed?.Match);
         if (query.List != LevelList.NameSearch)
         {
@@ -57,7 +69,7 @@ internal abstract partial class SqlChispaStore
     {
         var narrowed = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
         var candidates = narrowed?.Candidates;
-        var sql = UserPages.GetOrAdd((search is not null, candidates, take, window, ContainsText), static key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window, key.Contains));
+        var sql = _userPages.GetOrAdd((search is not null, candidates, take, window), key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window));
         var page = ListCommand(command(sql), search ?? "", search is not null, skip, narrowed?.Match);
         if (search is null)
         {
@@ -71,7 +83,7 @@ internal abstract partial class SqlChispaStore
     {
         await using var reader = await page.ExecuteReaderAsync().ConfigureAwait(false);
         return await reader.ReadAsync().ConfigureAwait(false) && !reader.IsDBNull(1)
-            ? new ListPageText(reader.GetString(1), (int)Math.Max(0, reader.GetInt64(0)))
+            ? new ListPageText(reader.GetFieldValue<byte[]>(1), (int)Math.Max(0, reader.GetInt64(0)))
             : new ListPageText(null, 0);
     }
 
@@ -83,26 +95,36 @@ internal abstract partial class SqlChispaStore
     /// page sizes are the server's own numbers, written into the text so that a kept plan knows how few rows it
     /// joins.
     /// </summary>
-    private static string LevelPageSql(LevelList list, string? candidates, int take, int window, string contains)
+    private string LevelPageSql(LevelList list, string? candidates, int take, int window)
     {
-        var (where, order, keys) = Shape(list, contains);
+        var (where, order, keys) = Shape(list, ContainsText);
+        if (JoinsInOrder && candidates is null)
+        {
+            return InOrderPageSql($"SELECT l.id FROM levels l WHERE {where} ORDER BY {order}", take, window, "levels l", "l.list_record");
+        }
+
         var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
         return $"""
             {Window(candidates, $"SELECT {keys} FROM {from} WHERE {where} ORDER BY {order}", take, window)}
-            SELECT (SELECT COUNT(*) FROM w) - {take}, string_agg({LevelRecord}, '@' ORDER BY {order})
+            SELECT (SELECT COUNT(*) FROM w) - {take}, {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg(l.list_record, '@' ORDER BY {order})")}
             FROM (SELECT l.id FROM w l ORDER BY {order} LIMIT {take}) page
-            JOIN levels l ON l.id = page.id JOIN users a ON a.id = l.author_id LEFT JOIN users b ON b.id = l.best_user_id
+            JOIN levels l ON l.id = page.id
             """;
     }
 
-    private static string UserPageSql(bool search, string? candidates, int take, int window, string contains)
+    private string UserPageSql(bool search, string? candidates, int take, int window)
     {
         const string Order = "u.level_count DESC, u.name_key";
-        var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, contains, "u.name_key")}" : "u.level_count > 0";
+        var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, ContainsText, "u.name_key")}" : "u.level_count > 0";
+        if (JoinsInOrder && candidates is null)
+        {
+            return InOrderPageSql($"SELECT u.id FROM users u WHERE {where} ORDER BY {Order}", take, window, "users u", UserRecord);
+        }
+
         var from = candidates is null ? "users u" : "m CROSS JOIN users u ON u.id = m.id";
         return $"""
             {Window(candidates, $"SELECT u.id, u.name, u.level_count, u.name_key FROM {from} WHERE {where} ORDER BY {Order}", take, window)}
-            SELECT (SELECT COUNT(*) FROM w) - {take}, string_agg({UserRecord}, '@' ORDER BY {Order})
+            SELECT (SELECT COUNT(*) FROM w) - {take}, {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg({UserRecord}, '@' ORDER BY {Order})")}
             FROM (SELECT * FROM w u ORDER BY {Order} LIMIT {take}) u
             """;
     }

@@ -142,8 +142,10 @@ internal abstract partial class SqlChispaStore : IChispaStore
     public Task SetPasswordAsync(long userId, string passwordHash) => WriteAsync((c, t) =>
         c.ExecuteAsync("UPDATE users SET password_hash = @passwordHash WHERE id = @userId", new { userId, passwordHash }, t));
 
+    // The user's lock keeps the copies of the name in the level rows right: a time or an upload written at the
+    // same moment copies the name before or after the rename, never the old name after it.
     public Task RenameUserAsync(long userId, string name) => WriteAsync((c, t) =>
-        c.ExecuteAsync("UPDATE users SET name = @name WHERE id = @userId", new { userId, name }, t));
+        c.ExecuteAsync("UPDATE users SET name = @name WHERE id = @userId", new { userId, name }, t), UserLock(userId));
 
     public Task CreateSessionAsync(long userId, string tokenHash, long expiresAt, long now, int keep) => WriteAsync(async (c, t) =>
     {

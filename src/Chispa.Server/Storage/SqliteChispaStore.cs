@@ -19,12 +19,14 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
     private readonly SqliteListReaders _listReaders;
     private readonly SqliteTermCounts _levelTerms;
     private readonly SqliteTermCounts _userTerms;
+    private readonly SqliteListAnchors _anchors;
 
     static SqliteChispaStore()
     {
         // Memory statistics take one process-wide lock on every allocation, which serialises all readers.
         SQLitePCL.Batteries_V2.Init();
         _ = SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+        NativeHeap.KeepFreedMemory();
     }
 
     public SqliteChispaStore(string connectionString)
@@ -36,8 +38,9 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         };
         _connectionString = builder.ToString();
         _listReaders = new SqliteListReaders(() => OpenAsync());
-        _levelTerms = new SqliteTermCounts("level_names", () => OpenAsync(), TimeProvider.System);
-        _userTerms = new SqliteTermCounts("user_names", () => OpenAsync(), TimeProvider.System);
+        _levelTerms = new SqliteTermCounts("level_names", "levels", () => OpenAsync(), TimeProvider.System);
+        _userTerms = new SqliteTermCounts("user_names", "users", () => OpenAsync(), TimeProvider.System);
+        _anchors = new SqliteListAnchors(() => OpenAsync(), TimeProvider.System);
         var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
         if (!string.IsNullOrEmpty(folder) && builder.Mode != SqliteOpenMode.Memory)
         {
@@ -63,6 +66,15 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
     }
 
     protected override Task<T> ReadListAsync<T>(bool keptPlan, Func<Func<string, DbCommand>, Task<T>> work) => _listReaders.ReadAsync(work);
+
+    protected override bool JoinsInOrder => true;
+
+    protected override int SeekSpacing => SqliteListAnchors.Spacing;
+
+    protected override ListSeek? SeekFor(LevelList list, int skip) =>
+        _anchors.Seek(list, skip) is { } seek ? new ListSeek(seek.Version, seek.Likes, seek.Id, seek.Skip) : null;
+
+    protected override void SeekMissed(LevelList list) => _anchors.Missed(list);
 
     // The list readers keep every statement prepared already.
     protected override Task PrepareListAsync(DbCommand command) => Task.CompletedTask;
@@ -165,6 +177,47 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         """,
         NameIndex("level_names", "levels"),
         NameIndex("user_names", "users"),
+
+        // A list page shows each level's record with its author's and best-time holder's names: the record and
+        // copies of the names are kept in the level row by triggers through every write, so a page reads ten
+        // stored values instead of writing ten records from their columns and two users each.
+        $"""
+        ALTER TABLE levels ADD COLUMN author_name TEXT NOT NULL DEFAULT '';
+        ALTER TABLE levels ADD COLUMN holder_name TEXT NULL;
+        ALTER TABLE levels ADD COLUMN list_record TEXT NOT NULL DEFAULT '';
+        UPDATE levels SET author_name = COALESCE((SELECT name FROM users WHERE id = levels.author_id), ''),
+                          holder_name = (SELECT name FROM users WHERE id = levels.best_user_id);
+        UPDATE levels SET list_record = {ListRecordOf("")};
+        CREATE INDEX levels_by_holder ON levels (best_user_id);
+        CREATE TRIGGER levels_names_insert AFTER INSERT ON levels BEGIN
+            UPDATE levels SET author_name = COALESCE((SELECT name FROM users WHERE id = new.author_id), ''),
+                              holder_name = (SELECT name FROM users WHERE id = new.best_user_id)
+            WHERE id = new.id;
+        END;
+        CREATE TRIGGER levels_names_update AFTER UPDATE OF author_id, best_user_id ON levels BEGIN
+            UPDATE levels SET author_name = COALESCE((SELECT name FROM users WHERE id = new.author_id), ''),
+                              holder_name = (SELECT name FROM users WHERE id = new.best_user_id)
+            WHERE id = new.id;
+        END;
+        CREATE TRIGGER levels_record_update
+        AFTER UPDATE OF kind, name, likes, best_seconds, song, background, blue, xs, ys, rotations, names, author_name, holder_name ON levels BEGIN
+            UPDATE levels SET list_record = {ListRecordOf("")} WHERE id = new.id;
+        END;
+        CREATE TRIGGER users_names_update AFTER UPDATE OF name ON users BEGIN
+            UPDATE levels SET author_name = new.name WHERE author_id = new.id;
+            UPDATE levels SET holder_name = new.name WHERE best_user_id = new.id;
+        END;
+        """,
+
+        // Bumped by every change of the order of the most liked or the newest list, in the same transaction: keys
+        // of ranks read at one version are used only while a page reads the same version.
+        """
+        CREATE TABLE list_version (id INTEGER PRIMARY KEY, version INTEGER NOT NULL);
+        INSERT INTO list_version (id, version) VALUES (1, 0);
+        CREATE TRIGGER list_version_insert AFTER INSERT ON levels BEGIN UPDATE list_version SET version = version + 1; END;
+        CREATE TRIGGER list_version_delete AFTER DELETE ON levels BEGIN UPDATE list_version SET version = version + 1; END;
+        CREATE TRIGGER list_version_update AFTER UPDATE OF kind, likes ON levels BEGIN UPDATE list_version SET version = version + 1; END;
+        """,
     ];
 
     // Reading the list in its order finds a page of a text that a thousandth of the rows hold (plus the page's
@@ -189,13 +242,20 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
 
         // The index reads every name of each trigram of a phrase: the two rarest trigrams alone find the same
         // names and a few more, which the page's own test of the whole text drops. Before the counts are read,
-        // the phrase itself is counted.
-        var (match, fewest) = (table == "users" ? _userTerms : _levelTerms).Current() is { } counts
+        // the phrase itself is counted. Where the counts alone tell, nothing is counted: as if the two trigrams
+        // were independent, with a tenfold margin for names that hold both more often. Without counts (NaN, which
+        // passes no test) the phrase is counted.
+        var (match, fewest, both) = (table == "users" ? _userTerms : _levelTerms).Current() is { } counts
             ? RarestTrigrams(text, counts)
-            : (SearchPhrase(text), int.MaxValue);
-        if (fewest < limit)
+            : (SearchPhrase(text), int.MaxValue, double.NaN);
+        if (fewest < limit || both * 10 < limit)
         {
             return new NarrowedSearch(candidates, match);
+        }
+
+        if (both >= limit)
+        {
+            return null;
         }
 
         var probe = command($"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Match LIMIT @Limit)");
@@ -205,9 +265,13 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         return found < limit ? new NarrowedSearch(candidates, match) : null;
     }
 
-    /// <summary>A match of the text's two rarest trigrams, and how many names hold the rarest.</summary>
-    private static (string Match, int Fewest) RarestTrigrams(string text, IReadOnlyDictionary<string, int> counts)
+    /// <summary>
+    /// A match of the text's two rarest trigrams, how many names hold the rarest, and how many would hold both
+    /// if the two were independent.
+    /// </summary>
+    private static (string Match, int Fewest, double Both) RarestTrigrams(string text, TermCounts terms)
     {
+        var counts = terms.Counts;
         (string Trigram, int Count) first = ("", int.MaxValue), second = ("", int.MaxValue);
         for (var i = 0; i + 3 <= text.Length; i++)
         {
@@ -223,8 +287,13 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
             }
         }
 
-        var match = second.Count == int.MaxValue ? SearchPhrase(first.Trigram) : SearchPhrase(first.Trigram) + " AND " + SearchPhrase(second.Trigram);
-        return (match, first.Count);
+        if (second.Count == int.MaxValue)
+        {
+            return (SearchPhrase(first.Trigram), first.Count, first.Count);
+        }
+
+        var both = (double)first.Count * second.Count / Math.Max(1, terms.Names);
+        return (SearchPhrase(first.Trigram) + " AND " + SearchPhrase(second.Trigram), first.Count, both);
     }
 
     /// <summary>

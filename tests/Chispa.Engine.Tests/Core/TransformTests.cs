@@ -39,6 +39,51 @@ public sealed class TransformTests : IDisposable
     }
 
     [Theory]
+    [InlineData("grandparent moved")]
+    [InlineData("grandparent turned")]
+    [InlineData("parent scaled")]
+    [InlineData("reparented")]
+    public void World_to_local_point_and_world_turn_follow_a_change_above_after_being_read(string change)
+    {
+        var grandparent = _host.World.CreateObject("g");
+        var other = _host.World.CreateObject("o");
+        other.Transform.Position = new Vector3(-4, 1, 0);
+        other.Transform.ZAngle = -45;
+        var parent = _host.World.CreateObject("p", grandparent.Transform);
+        parent.Transform.LocalPosition = new Vector3(1, 0, 0);
+        parent.Transform.ZAngle = 30;
+        var child = _host.World.CreateObject("c", parent.Transform);
+        var point = new Vector3(2, 3, 0);
+        _ = parent.Transform.InverseTransformPoint(point);
+        _ = child.Transform.Rotation;
+
+        switch (change)
+        {
+            case "grandparent moved":
+                grandparent.Transform.Position = new Vector3(5, -1, 0);
+                break;
+            case "grandparent turned":
+                grandparent.Transform.ZAngle = 90;
+                break;
+            case "parent scaled":
+                parent.Transform.LocalScale = new Vector3(2, 0.5f, 1);
+                break;
+            default:
+                parent.Transform.SetParent(other.Transform, worldPositionStays: false);
+                break;
+        }
+
+        Matrix4x4.Invert(parent.Transform.WorldMatrix, out var inverse);
+        Assert.Equal(Vector3.Transform(point, inverse), parent.Transform.InverseTransformPoint(point));
+        var turn = Quaternion.Normalize(parent.Transform.Rotation * child.Transform.LocalRotation);
+        Assert.Equal(turn, child.Transform.Rotation);
+        child.Transform.SetPositionAndRotation(point, MathUtil.FromZAngle(10));
+        Assert.Equal(point.X, child.Transform.Position.X, 4);
+        Assert.Equal(point.Y, child.Transform.Position.Y, 4);
+        Assert.Equal(10, child.Transform.ZAngle, 3);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Setting_position_and_rotation_together_matches_setting_them_one_after_the_other(bool parented)

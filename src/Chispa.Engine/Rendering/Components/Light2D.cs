@@ -21,6 +21,12 @@ public sealed class Light2D : Renderer
     /// <summary>Flicker changes per second.</summary>
     public float FlickerSpeed { get; set; } = 8f;
 
+    /// <summary>
+    /// World units: lights of the same colour and radius whose centres fall in the same square cell of
+    /// this size are drawn as one glow in the world (many overlapping fires); 0 (the default) never shares.
+    /// </summary>
+    public float ShareCell { get; set; }
+
     public Light2D() => SortingOrder = 1000;
 
     /// <summary>The intensity drawn this frame, flicker included.</summary>
@@ -48,8 +54,13 @@ public sealed class Light2D : Renderer
         {
             return;
         }
-        var c = Color;
-        var color = new Color(c.R * intensity, c.G * intensity, c.B * intensity, Math.Clamp(c.A * intensity, 0, 1));
-        list.Add(new DrawCommand { Kind = DrawCommandKind.Glow, Center = Vector2.Transform(Vector2.Zero, m), Radius = radius, Color = color, Color2 = color });
+        World.Rendering().LightSharing.Add(list, Vector2.Transform(Vector2.Zero, m), radius, Color, intensity, ShareCell);
+    }
+
+    /// <summary>The glow of a light of <paramref name="color"/> at <paramref name="intensity"/>; <paramref name="alpha"/> replaces its own when given.</summary>
+    internal static DrawCommand GlowOf(Vector2 center, float radius, Color color, float intensity, float growth, float? alpha = null)
+    {
+        var lit = new Color(color.R * intensity, color.G * intensity, color.B * intensity, alpha ?? Math.Clamp(color.A * intensity, 0, 1));
+        return new DrawCommand { Kind = DrawCommandKind.Glow, Center = center, Radius = radius * growth, Color = lit, Color2 = lit };
     }
 }

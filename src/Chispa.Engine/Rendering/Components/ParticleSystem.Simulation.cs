@@ -129,7 +129,7 @@ public sealed partial class ParticleSystem
                 color = color.WithAlpha(color.A * (1 - t));
             }
             var size = p.Size * scale * (ShrinkOut ? 1 - t : MathUtil.Lerp(1, EndSizeFactor, t));
-            if (color.A <= 0.004f || size <= 0)
+            if (color.A <= FaintestDrawn || size <= 0)
             {
                 continue;
             }

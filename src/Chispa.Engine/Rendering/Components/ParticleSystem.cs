@@ -103,6 +103,9 @@ public sealed partial class ParticleSystem : Renderer
 
     public int MaxParticles { get; set; } = 1000;
 
+    /// <summary>Particles at or under this alpha are not drawn: past it they add too little to see, and cost as much as any.</summary>
+    public float FaintestDrawn { get; set; } = 0.004f;
+
     public ParticleLook Look { get; set; } = ParticleLook.Circle;
 
     /// <summary>The particle budget this system shares (see <see cref="ParticleBudgets"/>); null for none.</summary>
@@ -178,8 +181,7 @@ public sealed partial class ParticleSystem : Renderer
         if (BudgetGroup is not null)
         {
             var expected = _playing ? RateOverTime * (Lifetime.Min + Lifetime.Max) / 2 : 0;
-            _budgetShare = World.Rendering().ParticleBudgets.ShareOf(BudgetGroup, expected);
-            _budgetGrowth = MathF.Min(ParticleBudgets.MaxGrowth, 1 / MathF.Sqrt(_budgetShare));
+            (_budgetShare, _budgetGrowth) = World.Rendering().ParticleBudgets.ShareOf(BudgetGroup, expected, Transform.Position.XY());
         }
         if (_playing)
         {

@@ -113,4 +113,31 @@ public sealed class FireLookTests
         Assert.Equal(flames, xs.Count);
         Assert.InRange(xs[^1] - xs[0], 0, length);
     }
+
+    [Fact]
+    public void Where_many_fires_crowd_together_they_thin_out_and_a_lone_fire_keeps_its_flames_and_sparks()
+    {
+        using var scene = new FireWorld();
+        RenderingSystem.Of(scene.World).DrawWithoutRenderer = true;
+        var kit = FireKit.Create(scene.World, FirePalette.Red);
+        FSBurnable Fire(Vector2 at) => scene.Burnable("Wood", at, b =>
+        {
+            kit.Equip(b);
+            b.burnTime = 100;
+            b.isBurning = true;
+        });
+        var crowd = Enumerable.Range(0, 100).Select(i => Fire(new Vector2(i % 10 * 0.2f, i / 10 * 0.2f))).ToList();
+        var lone = Fire(new Vector2(12, 0));
+
+        scene.StepSeconds(2);
+
+        static int Alive(FSBurnable fire, string piece) =>
+            fire.FireChild()!.GetComponentsInChildren<ParticleSystem>().Where(p => p.GameObject.Name == piece).Sum(p => p.ParticleCount);
+        // Each fire spreads two flames over its box. Unthinned, they keep about 38 tongues and 8 sparks alive.
+        Assert.InRange(Alive(lone, "FireParticles(Clone)"), 28, 48);
+        Assert.InRange(Alive(lone, "Embers"), 4, 14);
+        // The crowd shares what the lone fire leaves of the caps: about 6 tongues and 2.5 sparks each.
+        Assert.InRange(crowd.Average(f => Alive(f, "FireParticles(Clone)")), 4, 8);
+        Assert.InRange(crowd.Average(f => Alive(f, "Embers")), 1.5, 3.5);
+    }
 }

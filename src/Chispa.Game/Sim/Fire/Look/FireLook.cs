@@ -15,12 +15,18 @@ public static class FireLook
     public static void Equip(FSBurnable burnable, FirePalette palette, float size = 0.6f) =>
         FireKit.Create(burnable.World, palette, size).Equip(burnable);
 
-    // A level with every burnable alight has over a hundred fires; past about forty fires' worth, every fire
-    // draws fewer, larger flame tongues and puffs, so the frame stays affordable and the look stays full.
+    // A level with every burnable alight has over two hundred flames. Past about thirty flames' worth, the
+    // most crowded spots draw fewer, larger tongues and puffs and fewer sparks first, where overlapping
+    // flames wash out to one glow anyway; a lone fire keeps its full look. A software renderer pays for
+    // every particle and every pixel it covers.
     private const string FlameBudget = "fire-flames";
+    private const string EmberBudget = "fire-embers";
     private const string SmokeBudget = "fire-smoke";
-    private const int FlamesAtOnce = 800;
-    private const int SmokeAtOnce = 300;
+    private const int FlamesAtOnce = 600;
+    private const int EmbersAtOnce = 250;
+    private const int SmokeAtOnce = 200;
+    // World units: about a plank and its neighbours.
+    private const float BudgetCell = 3f;
 
     /// <summary>One template with every piece (flames with embers, smoke, glow, crackle), for <c>usePreset</c>.</summary>
     public static GameObject Preset(GameWorld world, FirePalette palette, float size = 0.6f)
@@ -54,7 +60,9 @@ public static class FireLook
         core.Gravity = new Vector2(0, size * 1.4f);
         core.MaxParticles = 60;
         core.BudgetGroup = FlameBudget;
-        world.Rendering().ParticleBudgets.Set(FlameBudget, FlamesAtOnce);
+        world.Rendering().ParticleBudgets.Set(FlameBudget, FlamesAtOnce, cellSize: BudgetCell);
+        // The last of a tongue's fade adds a few levels of light at most.
+        core.FaintestDrawn = 0.03f;
         core.SortingOrder = 50;
         flames.AddComponent<FlameFlicker>();
         flames.AddComponent<Charring>().charColor = palette.Char;
@@ -80,6 +88,9 @@ public static class FireLook
         sparks.Gravity = new Vector2(0, -size * 2f);
         sparks.Drag = 0.6f;
         sparks.MaxParticles = 20;
+        // Sparks do not grow to make up for their share: fewer of them, as thin as ever.
+        sparks.BudgetGroup = EmberBudget;
+        world.Rendering().ParticleBudgets.Set(EmberBudget, EmbersAtOnce, maxGrowth: 1, cellSize: BudgetCell);
         sparks.SortingOrder = 52;
         return embers;
     }
@@ -103,7 +114,9 @@ public static class FireLook
         puffs.Drag = 0.4f;
         puffs.MaxParticles = 24;
         puffs.BudgetGroup = SmokeBudget;
-        world.Rendering().ParticleBudgets.Set(SmokeBudget, SmokeAtOnce);
+        world.Rendering().ParticleBudgets.Set(SmokeBudget, SmokeAtOnce, cellSize: BudgetCell);
+        // A puff is at its largest as it fades: its faint end is much of its cost and hardly shows.
+        puffs.FaintestDrawn = 0.05f;
         puffs.SortingOrder = 48;
         return smoke;
     }
@@ -118,6 +131,8 @@ public static class FireLook
         light.Intensity = 0.9f;
         light.Flicker = 0.55f;
         light.FlickerSpeed = 9f;
+        // Fires side by side share one light: a level ablaze lights the screen many times over otherwise.
+        light.ShareCell = size * 2f;
         return glow;
     }
 
