@@ -14,6 +14,11 @@ public sealed partial class Physics2DWorld
     {
         // The filter is installed with the first quiet collider: worlds without any pay nothing for it.
         _world.ContactManager.ContactFilter ??= Heard;
+        // Fixtures not made yet meet the filter when they join: nothing to look at again (a level being built).
+        if (c.Fixtures.Count == 0)
+        {
+            return;
+        }
         if (!c.QuietPending)
         {
             c.QuietPending = true;
