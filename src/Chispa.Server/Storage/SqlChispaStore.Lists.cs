@@ -47,6 +47,9 @@ internal abstract partial class SqlChispaStore
     /// </summary>
     protected virtual bool CandidatesAsCondition => false;
 
+    private (string Where, string? Candidates) WithCandidates(string where, string? candidates) =>
+        CandidatesAsCondition && candidates is not null ? ($"{where} AND {candidates}", null) : (where, candidates);
+
     /// <summary>A text expression (the "{0}" of the format) as a value the reader reads as its UTF-8 bytes.</summary>
     protected virtual string Utf8Bytes => "{0}";
 
@@ -104,7 +107,7 @@ internal abstract partial class SqlChispaStore
     private string LevelPageSql(LevelList list, string? candidates, int take, int window)
     {
         var (where, order, keys) = Shape(list, ContainsText);
-        (where, candidates) = CandidatesAsCondition && candidates is not null ? ($"{where} AND {candidates}", null) : (where, candidates);
+        (where, candidates) = WithCandidates(where, candidates);
         if (JoinsInOrder && candidates is null)
         {
             return InOrderPageSql($"SELECT l.id FROM levels l WHERE {where} ORDER BY {order}", take, window, "levels l", "l.list_record");
@@ -123,7 +126,7 @@ internal abstract partial class SqlChispaStore
     {
         const string Order = "u.level_count DESC, u.name_key";
         var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, ContainsText, "u.name_key")}" : "u.level_count > 0";
-        (where, candidates) = CandidatesAsCondition && candidates is not null ? ($"{where} AND {candidates}", null) : (where, candidates);
+        (where, candidates) = WithCandidates(where, candidates);
         if (JoinsInOrder && candidates is null)
         {
             return InOrderPageSql($"SELECT u.id FROM users u WHERE {where} ORDER BY {Order}", take, window, "users u", UserRecord);
