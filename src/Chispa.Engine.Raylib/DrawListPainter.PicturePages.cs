@@ -1,0 +1,129 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Chispa.Engine.Raylib;
+
+/// <summary>
+/// Sprite pictures share a few large render textures, packed in shelves, so consecutive sprites bind
+/// the same texture and draw in one call: a busy level has hundreds of sprites, and a software renderer
+/// pays for every draw call and texture switch. A page whose pictures are all gone starts over empty.
+/// </summary>
+internal sealed partial class DrawListPainter
+{
+    private const int PageSide = 2048;
+    private const int LargestPagedSide = PageSide / 2;
+    // Clear texels between pictures, so bilinear filtering at a picture's edge never reads its neighbour.
+    private const int Gutter = 2;
+
+    private readonly List<PicturePage> _pages = [];
+
+    /// <summary>A free slot of <paramref name="width"/> × <paramref name="height"/> pixels, or null when the picture needs its own texture.</summary>
+    private PageSlot? AllocateSlot(int width, int height)
+    {
+        if (width > LargestPagedSide || height > LargestPagedSide)
+        {
+            return null;
+        }
+        foreach (var page in _pages)
+        {
+            if (page.TryPlace(width, height) is { } place)
+            {
+                return new PageSlot(page, place);
+            }
+        }
+        var fresh = new PicturePage(RL.LoadRenderTexture(PageSide, PageSide));
+        RL.SetTextureFilter(fresh.Target.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(fresh.Target.Texture, TextureWrap.Clamp);
+        _pages.Add(fresh);
+        return new PageSlot(fresh, fresh.TryPlace(width, height)!.Value);
+    }
+
+    /// <summary>Clears every page that was emptied or is new; call before painting pictures into pages.</summary>
+    private static void ClearIfFresh(PicturePage page)
+    {
+        if (!page.NeedsClear)
+        {
+            return;
+        }
+        page.NeedsClear = false;
+        RL.BeginTextureMode(page.Target);
+        RL.ClearBackground(new RColor(0, 0, 0, 0));
+        RL.EndTextureMode();
+    }
+
+    private static void Release(CachedSprite picture)
+    {
+        if (picture.Slot is { } slot)
+        {
+            slot.Page.Release();
+        }
+        else if (picture.Own is { } own)
+        {
+            RL.UnloadRenderTexture(own);
+        }
+    }
+
+    private void DisposePages()
+    {
+        foreach (var page in _pages)
+        {
+            RL.UnloadRenderTexture(page.Target);
+        }
+        _pages.Clear();
+    }
+
+    /// <summary>Where a picture sits: its page and its top-left pixel there (drawing coordinates, y down).</summary>
+    private readonly record struct PageSlot(PicturePage Page, (int X, int Y) Place)
+    {
+        /// <summary>Texture coordinates of the picture's bottom-left and top-right corners (render textures are upside down).</summary>
+        public (Vector2 Min, Vector2 Max) Uv(int width, int height) =>
+            (new Vector2((float)Place.X / PageSide, 1 - (float)(Place.Y + height) / PageSide),
+             new Vector2((float)(Place.X + width) / PageSide, 1 - (float)Place.Y / PageSide));
+    }
+
+    /// <summary>One shared texture filled shelf by shelf; counts the pictures still in it.</summary>
+    private sealed class PicturePage(RenderTexture2D target)
+    {
+        private int _shelfX;
+        private int _shelfY;
+        private int _shelfHeight;
+        private int _live;
+
+        public RenderTexture2D Target { get; } = target;
+
+        public bool NeedsClear { get; set; } = true;
+
+        public (int X, int Y)? TryPlace(int width, int height)
+        {
+            var w = width + Gutter;
+            var h = height + Gutter;
+            if (_shelfX + w > PageSide)
+            {
+                _shelfY += _shelfHeight;
+                _shelfX = 0;
+                _shelfHeight = 0;
+            }
+            if (_shelfY + h > PageSide)
+            {
+                return null;
+            }
+            var place = (_shelfX, _shelfY);
+            _shelfX += w;
+            _shelfHeight = Math.Max(_shelfHeight, h);
+            _live++;
+            return place;
+        }
+
+        public void Release()
+        {
+            if (--_live > 0)
+            {
+                return;
+            }
+            _shelfX = _shelfY = _shelfHeight = 0;
+            NeedsClear = true;
+        }
+    }
+}
