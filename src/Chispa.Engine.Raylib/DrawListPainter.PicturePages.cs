@@ -12,7 +12,7 @@ namespace Chispa.Engine.Raylib;
 /// </summary>
 internal sealed partial class DrawListPainter
 {
-    private const int PageSide = 2048;
+    private const int PageSide = 4096;
     private const int LargestPagedSide = PageSide / 2;
     // Clear texels between pictures, so bilinear filtering at a picture's edge never reads its neighbour.
     private const int Gutter = 2;
