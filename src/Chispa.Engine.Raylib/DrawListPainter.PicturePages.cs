@@ -83,47 +83,18 @@ internal sealed partial class DrawListPainter
              new Vector2((float)(Place.X + width) / PageSide, 1 - (float)Place.Y / PageSide));
     }
 
-    /// <summary>One shared texture filled shelf by shelf; counts the pictures still in it.</summary>
+    /// <summary>One shared texture and the shelves its pictures sit on.</summary>
     private sealed class PicturePage(RenderTexture2D target)
     {
-        private int _shelfX;
-        private int _shelfY;
-        private int _shelfHeight;
-        private int _live;
-
         public RenderTexture2D Target { get; } = target;
 
+        public ShelfPacker Shelves { get; } = new(PageSide, Gutter);
+
+        /// <summary>Whether the page must be cleared before a picture is painted into it: new, or emptied.</summary>
         public bool NeedsClear { get; set; } = true;
 
-        public (int X, int Y)? TryPlace(int width, int height)
-        {
-            var w = width + Gutter;
-            var h = height + Gutter;
-            if (_shelfX + w > PageSide)
-            {
-                _shelfY += _shelfHeight;
-                _shelfX = 0;
-                _shelfHeight = 0;
-            }
-            if (_shelfY + h > PageSide)
-            {
-                return null;
-            }
-            var place = (_shelfX, _shelfY);
-            _shelfX += w;
-            _shelfHeight = Math.Max(_shelfHeight, h);
-            _live++;
-            return place;
-        }
+        public (int X, int Y)? TryPlace(int width, int height) => Shelves.TryPlace(width, height);
 
-        public void Release()
-        {
-            if (--_live > 0)
-            {
-                return;
-            }
-            _shelfX = _shelfY = _shelfHeight = 0;
-            NeedsClear = true;
-        }
+        public void Release() => NeedsClear |= Shelves.Release();
     }
 }
