@@ -40,7 +40,7 @@ internal sealed partial class DrawListPainter
         return new PageSlot(fresh, fresh.TryPlace(width, height)!.Value);
     }
 
-    /// <summary>Clears every page that was emptied or is new; call before painting pictures into pages.</summary>
+    /// <summary>Clears <paramref name="page"/> when it is new or was emptied; call before painting a picture into it.</summary>
     private static void ClearIfFresh(PicturePage page)
     {
         if (!page.NeedsClear)
