@@ -13,6 +13,11 @@ public static class BenchProgram
             CrowdStats.Run();
             return;
         }
+        if (args is ["--burning-shot", var path, var frames])
+        {
+            new Catalogue.HeaviestLevelBurningBenchmark().Screenshot(path, int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly)
             .Run(args, DefaultConfig.Instance.AddColumn(new BarColumn(share: false), new BarColumn(share: true)));
     }

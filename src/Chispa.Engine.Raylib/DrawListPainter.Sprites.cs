@@ -6,7 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace Chispa.Engine.Raylib;
 
 /// <summary>
-/// Whole sprites drawn from cached pictures: each sprite is painted once per size into its own render
+/// Whole sprites drawn from cached pictures: each sprite is painted once per size into a shared render
 /// texture and then drawn as one textured quad, turned and tinted by its command. The art of a busy
 /// level (planks with grain and nails, crates, gadgets) was tens of thousands of vertices a frame, and a
 /// software renderer pays for every one; redrawing the vectors every frame was the alternative, exact
@@ -53,9 +53,9 @@ internal sealed partial class DrawListPainter
         {
             return;
         }
-        if (_sprites.TryGetValue((sprite, StepOf(c, map)), out var picture) && picture.Version == sprite.Version && picture.Target is { } target)
+        if (_sprites.TryGetValue((sprite, StepOf(c, map)), out var picture) && picture.Version == sprite.Version && picture.Texture is { } texture)
         {
-            DrawPicture(picture, target, c, map);
+            DrawPicture(picture, texture, c, map);
             return;
         }
         _spriteShapes.Clear();
@@ -82,9 +82,9 @@ internal sealed partial class DrawListPainter
             picture.LastFrame = _spriteFrame;
             return picture;
         }
-        if (picture?.Target is { } old)
+        if (picture is not null)
         {
-            RL.UnloadRenderTexture(old);
+            Release(picture);
         }
         picture = PaintPicture(sprite, step);
         _sprites[(sprite, step)] = picture;
@@ -99,17 +99,35 @@ internal sealed partial class DrawListPainter
         var height = (int)MathF.Ceiling(local.Height * pixelsPerUnit);
         if (sprite.Shapes.Count == 0 || width <= 0 || height <= 0 || width > MaxPictureSide || height > MaxPictureSide)
         {
-            return new CachedSprite(sprite.Version, null, local) { LastFrame = _spriteFrame };
+            return new CachedSprite(sprite.Version, null, local, default) { LastFrame = _spriteFrame };
         }
         // Whole pixels: the box grows to the texture's size so the picture is not stretched.
         local = new RectF(local.X, local.Y, width / pixelsPerUnit, height / pixelsPerUnit);
-        var target = RL.LoadRenderTexture(width, height);
-        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var slot = AllocateSlot(width, height);
+        RenderTexture2D? own = null;
+        var shapeMap = PixelMapping.ForView(local, width, height);
+        (Vector2 Min, Vector2 Max) uv = (Vector2.Zero, Vector2.One);
+        if (slot is { } placed)
+        {
+            ClearIfFresh(placed.Page);
+            RL.BeginTextureMode(placed.Page.Target);
+            // Only the slot is touched: its neighbours are other sprites' pictures.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(placed.Place.X, PageSide - placed.Place.Y - height, width, height);
+            shapeMap = shapeMap with { Offset = shapeMap.Offset + new Vector2(placed.Place.X, placed.Place.Y) };
+            uv = placed.Uv(width, height);
+        }
+        else
+        {
+            var target = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            own = target;
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(new RColor(0, 0, 0, 0));
+        }
         _spriteShapes.Clear();
         sprite.Emit(_spriteShapes, Matrix3x2.Identity, Engine.Color.White);
-        RL.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();
-        RL.ClearBackground(new RColor(0, 0, 0, 0));
         // Colour times alpha over a clear picture, and alpha accumulated as coverage.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
@@ -117,7 +135,6 @@ internal sealed partial class DrawListPainter
         var feather = Feather;
         Feather = false;
         ForgetColor();
-        var shapeMap = PixelMapping.ForView(local, width, height);
         var shapes = _spriteShapes.Commands;
         for (var i = 0; i < shapes.Count; i++)
         {
@@ -125,12 +142,18 @@ internal sealed partial class DrawListPainter
         }
         Feather = feather;
         RL.EndBlendMode();
+        if (slot is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
         RL.EndTextureMode();
         ForgetColor();
-        return new CachedSprite(sprite.Version, target, local) { LastFrame = _spriteFrame };
+        var texture = slot is { } s ? s.Page.Target.Texture : own!.Value.Texture;
+        return new CachedSprite(sprite.Version, texture, local, uv) { LastFrame = _spriteFrame, Slot = slot, Own = own };
     }
 
-    private void DrawPicture(CachedSprite picture, RenderTexture2D target, in DrawCommand c, PixelMapping map)
+    private void DrawPicture(CachedSprite picture, Texture2D texture, in DrawCommand c, PixelMapping map)
     {
         SetBlend(Blend.Premultiplied);
         var box = picture.Local;
@@ -146,13 +169,14 @@ internal sealed partial class DrawListPainter
         {
             ForgetColor();
         }
-        Rlgl.SetTexture(target.Texture.Id);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        // Render textures come out upside down: the bottom of the box is at v = 0.
-        Textured(a, new Vector2(0, 0), color);
-        Textured(b, new Vector2(1, 0), color);
-        Textured(d, new Vector2(1, 1), color);
-        Textured(e, new Vector2(0, 1), color);
+        // Render textures come out upside down: the bottom of the box is at the smaller v.
+        var (lo, hi) = picture.Uv;
+        Textured(a, lo, color);
+        Textured(b, new Vector2(hi.X, lo.Y), color);
+        Textured(d, hi, color);
+        Textured(e, new Vector2(lo.X, hi.Y), color);
         Rlgl.End();
         ForgetColor();
     }
@@ -171,9 +195,9 @@ internal sealed partial class DrawListPainter
         }
         foreach (var key in _staleSprites)
         {
-            if (_sprites.Remove(key, out var picture) && picture.Target is { } target)
+            if (_sprites.Remove(key, out var picture))
             {
-                RL.UnloadRenderTexture(target);
+                Release(picture);
             }
         }
     }
@@ -182,12 +206,13 @@ internal sealed partial class DrawListPainter
     {
         foreach (var picture in _sprites.Values)
         {
-            if (picture.Target is { } target)
+            if (picture.Own is { } own)
             {
-                RL.UnloadRenderTexture(target);
+                RL.UnloadRenderTexture(own);
             }
         }
         _sprites.Clear();
+        DisposePages();
     }
 
     private const int GlOne = 1;
@@ -195,9 +220,17 @@ internal sealed partial class DrawListPainter
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>A sprite's picture at one size: null target when it is drawn from its shapes instead. Local is the sprite's box the picture covers.</summary>
-    private sealed record CachedSprite(int Version, RenderTexture2D? Target, RectF Local)
+    /// <summary>
+    /// A sprite's picture at one size: null texture when it is drawn from its shapes instead. Local is the
+    /// sprite's box the picture covers, Uv the texture coordinates of its bottom-left and top-right corners.
+    /// </summary>
+    private sealed record CachedSprite(int Version, Texture2D? Texture, RectF Local, (Vector2 Min, Vector2 Max) Uv)
     {
         public int LastFrame { get; set; }
+
+        /// <summary>Its place in a shared page, or null when it has a texture of its own (<see cref="Own"/>).</summary>
+        public PageSlot? Slot { get; init; }
+
+        public RenderTexture2D? Own { get; init; }
     }
 }

@@ -50,6 +50,15 @@ public class HeaviestLevelBurningBenchmark
     [Bar(8000)]
     public void Window() => _window!.Run(frames: Frames, fixedDelta: Step);
 
+    /// <summary>Writes the window's frame after <paramref name="frames"/> burning frames to a PNG file, to compare looks.</summary>
+    public void Screenshot(string path, int frames)
+    {
+        SetupWindow();
+        _window!.ScreenshotLastFrame(path);
+        _window.Run(frames: frames, fixedDelta: Step);
+        Cleanup();
+    }
+
     [IterationCleanup]
     public void Cleanup()
     {
