@@ -33,11 +33,32 @@ internal sealed partial class DrawListPainter
                 return new PageSlot(page, place);
             }
         }
-        var fresh = new PicturePage(RL.LoadRenderTexture(PageSide, PageSide));
+        var fresh = new PicturePage(LoadColourTarget(PageSide, PageSide));
         RL.SetTextureFilter(fresh.Target.Texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(fresh.Target.Texture, TextureWrap.Clamp);
         _pages.Add(fresh);
         return new PageSlot(fresh, fresh.TryPlace(width, height)!.Value);
+    }
+
+    // A render texture without the depth buffer raylib would attach: 2D pictures never test depth, and at
+    // this size the depth buffer alone would take 64 MB a page.
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(texture);
+            return RL.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     /// <summary>Clears <paramref name="page"/> when it is new or was emptied; call before painting a picture into it.</summary>
