@@ -28,6 +28,9 @@ public abstract class Behaviour : Component
     [NotCopied]
     internal BehaviourCallbacks Callbacks;
 
+    /// <summary>Whether this behaviour's type has any trigger callback (enter, stay or exit).</summary>
+    public bool HearsTriggers => (BehaviourCallbackCache.For(GetType()) & BehaviourCallbacks.Triggers) != 0;
+
     /// <summary>Disabled behaviours get no per-frame calls; coroutines keep running, as in common engines.</summary>
     public bool Enabled
     {

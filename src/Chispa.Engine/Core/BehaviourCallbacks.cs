@@ -18,15 +18,23 @@ public enum BehaviourCallbacks
     /// <summary>Stay callbacks, which run every step for every touching pair: the physics skips pairs no one hears.</summary>
     TriggerStay = 64,
     CollisionStay = 128,
+
+    /// <summary>Any trigger callback: enter, stay or exit.</summary>
+    Triggers = 256,
 }
 
 internal static class BehaviourCallbackCache
 {
     private static readonly ConcurrentDictionary<Type, BehaviourCallbacks> Cache = new();
 
-    private static readonly string[] ContactMethods =
+    private static readonly string[] TriggerMethods =
     [
         nameof(Behaviour.OnTriggerEnter2D), nameof(Behaviour.OnTriggerStay2D), nameof(Behaviour.OnTriggerExit2D),
+    ];
+
+    private static readonly string[] ContactMethods =
+    [
+        .. TriggerMethods,
         nameof(Behaviour.OnCollisionEnter2D), nameof(Behaviour.OnCollisionStay2D), nameof(Behaviour.OnCollisionExit2D),
     ];
 
@@ -63,6 +71,10 @@ internal static class BehaviourCallbackCache
         if (Overrides(type, nameof(Behaviour.OnTriggerStay2D)))
         {
             result |= BehaviourCallbacks.TriggerStay;
+        }
+        if (TriggerMethods.Any(m => Overrides(type, m)))
+        {
+            result |= BehaviourCallbacks.Triggers;
         }
         if (Overrides(type, nameof(Behaviour.OnCollisionStay2D)))
         {

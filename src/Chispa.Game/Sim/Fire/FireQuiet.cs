@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Chispa.Engine.Physics;
 using Chispa.Game.Editor;
 
@@ -25,8 +23,6 @@ internal static class FireQuiet
     /// <summary>Every pair heard, on this thread's worlds: lets tests play a scene both ways and compare.</summary>
     [ThreadStatic]
     internal static bool Off;
-
-    private static readonly ConcurrentDictionary<Type, bool> HearsTriggersByType = new();
 
     /// <summary>Sets the quiet group of the colliders of <paramref name="burnable"/>'s object from its state now.</summary>
     public static void Refresh(FSBurnable burnable)
@@ -99,7 +95,7 @@ internal static class FireQuiet
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b and not FSBurnable and not CosasObjeto && HearsTriggers(b.GetType()))
+            if (components[i] is Behaviour b and not FSBurnable and not CosasObjeto && b.HearsTriggers)
             {
                 return false;
             }
@@ -118,7 +114,7 @@ internal static class FireQuiet
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b && b != allowed && b is not CosasObjeto && HearsTriggers(b.GetType()))
+            if (components[i] is Behaviour b && b != allowed && b is not CosasObjeto && b.HearsTriggers)
             {
                 return false;
             }
@@ -126,10 +122,4 @@ internal static class FireQuiet
         // The object flags on the area itself would let the area's fire wake areas of the other's owner.
         return allowed is null || obj.GetComponent<CosasObjeto>() is null;
     }
-
-    private static bool HearsTriggers(Type type) => HearsTriggersByType.GetOrAdd(type, static t =>
-        Overrides(t, "OnTriggerEnter2D") || Overrides(t, "OnTriggerStay2D") || Overrides(t, "OnTriggerExit2D"));
-
-    private static bool Overrides(Type type, string name) =>
-        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Behaviour);
 }
