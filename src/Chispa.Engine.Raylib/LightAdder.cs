@@ -28,6 +28,11 @@ internal static class LightAdder
         {
             return;
         }
+        // The scratch and the unchecked reads below hold only within the light's own width.
+        if (from < 0 || to > lightWidth * scale || to * 4 > row.Length || texels.Length < ScratchLength(lightWidth))
+        {
+            throw new ArgumentOutOfRangeException(nameof(to), "The stretch must lie within the row and the light.");
+        }
         var step = One / scale;
         var v = (2 * y) + 1 - scale;
         var j0 = FloorDiv(v, 2 * scale);
