@@ -3,7 +3,7 @@ using Chispa.Engine.Physics;
 namespace Chispa.Game.Sim.Fire;
 
 // Keeping the pairs of two burning fire areas quiet (FireQuiet), checked before every physics step.
-public sealed partial class FSBurnable
+public sealed partial class FSBurnable : IFireQuietMember
 {
     [NotCopied]
     private Transform? _quietParent;
@@ -20,11 +20,35 @@ public sealed partial class FSBurnable
     [NotCopied]
     private bool _allowsQuiet;
 
-    protected override void OnEnable() => FireQuiet.Refresh(this);
+    [NotCopied]
+    private bool _quietJoined;
 
-    protected override void FixedUpdate() => FireQuiet.Refresh(this);
+    [NotCopied]
+    private bool _quietListed;
 
-    protected override void OnDisable() => FireQuiet.Clear(this);
+    bool IFireQuietMember.QuietJoined { get => _quietJoined; set => _quietJoined = value; }
+
+    bool IFireQuietMember.QuietListed { get => _quietListed; set => _quietListed = value; }
+
+    protected override void OnEnable()
+    {
+        FireQuiet.Refresh(this);
+        FireQuietPass.Join(this, World);
+    }
+
+    void IFireQuietMember.RefreshQuiet()
+    {
+        if (HasStarted && !IsDestroyed)
+        {
+            FireQuiet.Refresh(this);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _quietJoined = false;
+        FireQuiet.Clear(this);
+    }
 
     /// <summary>
     /// <see cref="FireQuiet.AllowsQuiet"/>, worked out again only when the area's place or the components
