@@ -281,33 +281,41 @@ public sealed partial class Physics2DWorld
         _ => BehaviourCallbacks.Contacts,
     };
 
-    private static bool Listens(Collider2D c, BehaviourCallbacks heard)
+    /// <summary>
+    /// Whether a behaviour on the collider's object, or on its body's object when it reports there, hears
+    /// <paramref name="heard"/>. What they hear is worked out once a step for each collider, however many
+    /// pairs it is in (a gear touches dozens of rope links): no handler runs while pairs are gathered.
+    /// </summary>
+    private bool Listens(Collider2D c, BehaviourCallbacks heard)
     {
         if (c.IsDestroyed)
         {
             return false;
         }
-        if (HasReceivers(c.GameObject, heard))
+        if (c.HeardStamp != _stamp)
         {
-            return true;
+            c.HeardStamp = _stamp;
+            // Pairs are gathered right after the step, when every collider's host is its body's: no walk up the hierarchy.
+            var bodyObject = c.ReportsToBody ? c.Host?.Rigidbody?.GameObject : null;
+            c.HeardCallbacks = CallbacksOf(c.GameObject) | (bodyObject is not null && bodyObject != c.GameObject ? CallbacksOf(bodyObject) : 0);
         }
-        // Pairs are gathered right after the step, when every collider's host is its body's: no walk up the hierarchy.
-        var bodyObject = c.ReportsToBody ? c.Host?.Rigidbody?.GameObject : null;
-        return bodyObject is not null && bodyObject != c.GameObject && HasReceivers(bodyObject, heard);
+        return (c.HeardCallbacks & heard) != 0;
     }
 
-    private static bool HasReceivers(GameObject obj, BehaviourCallbacks heard)
+    /// <summary>The callbacks that the object's awoken behaviours have, together.</summary>
+    private static BehaviourCallbacks CallbacksOf(GameObject obj)
     {
-        // Index loop: the list is exposed as an interface, and this runs for every pair in every step.
+        // Index loop: the list is exposed as an interface.
+        BehaviourCallbacks callbacks = 0;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { Awoken: true } b && (b.Callbacks & heard) != 0)
+            if (components[i] is Behaviour { Awoken: true } b)
             {
-                return true;
+                callbacks |= b.Callbacks;
             }
         }
-        return false;
+        return callbacks;
     }
 
     private static Vector2 VelocityOf(Collider2D c) => c.Host?.Body.LinearVelocity.ToNumerics() ?? Vector2.Zero;
