@@ -29,14 +29,9 @@ public sealed partial class CosasObjeto : IFireQuietMember
     private bool? _settledApplied;
 
     [NotCopied]
-    private bool _quietJoined;
+    private FireQuietSlot _quietSlot;
 
-    [NotCopied]
-    private bool _quietListed;
-
-    bool IFireQuietMember.QuietJoined { get => _quietJoined; set => _quietJoined = value; }
-
-    bool IFireQuietMember.QuietListed { get => _quietListed; set => _quietListed = value; }
+    ref FireQuietSlot IFireQuietMember.QuietSlot => ref _quietSlot;
 
     protected override void OnEnable()
     {
@@ -44,17 +39,11 @@ public sealed partial class CosasObjeto : IFireQuietMember
         FireQuietPass.Join(this, World);
     }
 
-    void IFireQuietMember.RefreshQuiet()
-    {
-        if (HasStarted && !IsDestroyed)
-        {
-            FireQuiet.Refresh(this);
-        }
-    }
+    void IFireQuietMember.RefreshQuiet() => FireQuiet.Refresh(this);
 
     protected override void OnDisable()
     {
-        _quietJoined = false;
+        FireQuietPass.Leave(this);
         FireQuiet.Clear(this);
     }
 

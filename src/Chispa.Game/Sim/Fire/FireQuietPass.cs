@@ -14,8 +14,9 @@ internal sealed class FireQuietPass : EngineSystem
 
     public static void Join(IFireQuietMember member, GameWorld world)
     {
-        member.QuietJoined = true;
-        if (member.QuietListed)
+        ref var slot = ref member.QuietSlot;
+        slot.Joined = true;
+        if (slot.Listed)
         {
             return;
         }
@@ -24,9 +25,12 @@ internal sealed class FireQuietPass : EngineSystem
             pass = new FireQuietPass();
             world.AddSystem(pass);
         }
-        member.QuietListed = true;
+        slot.Listed = true;
         pass._members.Add(member);
     }
+
+    /// <summary>Stops looking at <paramref name="member"/> (disabled): it leaves the list on the next pass.</summary>
+    public static void Leave(IFireQuietMember member) => member.QuietSlot.Joined = false;
 
     public override void FixedStep(float dt)
     {
@@ -34,13 +38,18 @@ internal sealed class FireQuietPass : EngineSystem
         for (var i = 0; i < _members.Count; i++)
         {
             var member = _members[i];
-            if (!member.QuietJoined)
+            ref var slot = ref member.QuietSlot;
+            if (!slot.Joined)
             {
-                member.QuietListed = false;
+                slot.Listed = false;
                 continue;
             }
             _members[kept++] = member;
-            member.RefreshQuiet();
+            // As the fixed updates were: nothing before the start.
+            if (member.HasStarted && !member.IsDestroyed)
+            {
+                member.RefreshQuiet();
+            }
         }
         _members.RemoveRange(kept, _members.Count - kept);
     }
@@ -49,12 +58,21 @@ internal sealed class FireQuietPass : EngineSystem
 /// <summary>A behaviour whose colliders' quiet state <see cref="FireQuietPass"/> looks at before every physics step.</summary>
 internal interface IFireQuietMember
 {
-    /// <summary>Enabled: looked at in every pass.</summary>
-    bool QuietJoined { get; set; }
+    /// <summary>Its place in the pass; a field of the behaviour that copies never share.</summary>
+    ref FireQuietSlot QuietSlot { get; }
 
-    /// <summary>In the pass's list (a member that left stays listed until the next pass).</summary>
-    bool QuietListed { get; set; }
+    bool HasStarted { get; }
 
-    /// <summary>Sets the quiet state from the member's state now; nothing before its start.</summary>
+    bool IsDestroyed { get; }
+
+    /// <summary>Sets the quiet state from the member's state now.</summary>
     void RefreshQuiet();
+}
+
+/// <summary>Whether a member is enabled (looked at in every pass) and whether it is in the pass's list.</summary>
+internal struct FireQuietSlot
+{
+    public bool Joined;
+
+    public bool Listed;
 }
