@@ -78,14 +78,6 @@ public abstract class Collider2D : Component
     [NotCopied]
     internal int SyncedLayer = -1;
 
-    /// <summary>The contact step for which <see cref="HeardCallbacks"/> was worked out.</summary>
-    [NotCopied]
-    internal int HeardStamp = -1;
-
-    /// <summary>The callbacks the behaviours hearing this collider's contacts have (see the physics system's Listens).</summary>
-    [NotCopied]
-    internal BehaviourCallbacks HeardCallbacks;
-
     [NotCopied]
     internal Affine2D SyncedPlacement;
 

@@ -281,41 +281,44 @@ public sealed partial class Physics2DWorld
         _ => BehaviourCallbacks.Contacts,
     };
 
-    /// <summary>
-    /// Whether a behaviour on the collider's object, or on its body's object when it reports there, hears
-    /// <paramref name="heard"/>. What they hear is worked out once a step for each collider, however many
-    /// pairs it is in (a gear touches dozens of rope links): no handler runs while pairs are gathered.
-    /// </summary>
     private bool Listens(Collider2D c, BehaviourCallbacks heard)
     {
         if (c.IsDestroyed)
         {
             return false;
         }
-        if (c.HeardStamp != _stamp)
+        if (Hears(c.GameObject, heard))
         {
-            c.HeardStamp = _stamp;
-            // Pairs are gathered right after the step, when every collider's host is its body's: no walk up the hierarchy.
-            var bodyObject = c.ReportsToBody ? c.Host?.Rigidbody?.GameObject : null;
-            c.HeardCallbacks = CallbacksOf(c.GameObject) | (bodyObject is not null && bodyObject != c.GameObject ? CallbacksOf(bodyObject) : 0);
+            return true;
         }
-        return (c.HeardCallbacks & heard) != 0;
+        // Pairs are gathered right after the step, when every collider's host is its body's: no walk up the hierarchy.
+        var bodyObject = c.ReportsToBody ? c.Host?.Rigidbody?.GameObject : null;
+        return bodyObject is not null && bodyObject != c.GameObject && Hears(bodyObject, heard);
     }
 
-    /// <summary>The callbacks that the object's awoken behaviours have, together.</summary>
-    private static BehaviourCallbacks CallbacksOf(GameObject obj)
+    /// <summary>
+    /// Whether an awoken behaviour of <paramref name="obj"/> has a callback in <paramref name="heard"/>. What
+    /// they have is worked out once a step for each object, however many pairs it is in (a gear touches
+    /// dozens of rope links): no handler runs while pairs are gathered, so it cannot change meanwhile.
+    /// </summary>
+    private bool Hears(GameObject obj, BehaviourCallbacks heard)
     {
-        // Index loop: the list is exposed as an interface.
-        BehaviourCallbacks callbacks = 0;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (obj.ContactCallbacksStamp != _stamp)
         {
-            if (components[i] is Behaviour { Awoken: true } b)
+            obj.ContactCallbacksStamp = _stamp;
+            BehaviourCallbacks callbacks = 0;
+            // Index loop: the list is exposed as an interface.
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                callbacks |= b.Callbacks;
+                if (components[i] is Behaviour { Awoken: true } b)
+                {
+                    callbacks |= b.Callbacks;
+                }
             }
+            obj.ContactCallbacks = callbacks;
         }
-        return callbacks;
+        return (obj.ContactCallbacks & heard) != 0;
     }
 
     private static Vector2 VelocityOf(Collider2D c) => c.Host?.Body.LinearVelocity.ToNumerics() ?? Vector2.Zero;
