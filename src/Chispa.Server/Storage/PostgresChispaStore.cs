@@ -24,17 +24,20 @@ internal sealed partial class PostgresChispaStore : SqlChispaStore, IDisposable
     public PostgresChispaStore(string connectionString, ILogger? log = null)
     {
         _dataSource = NpgsqlDataSource.Create(connectionString);
-        _keptPlans = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString)
-        {
-            Options = ((new NpgsqlConnectionStringBuilder(connectionString).Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim(),
-            Multiplexing = true,
-            MaxAutoPrepare = 64,
-            AutoPrepareMinUsages = 2,
-        }.ToString());
+        _keptPlans = CreateListSource(connectionString);
         _log = log ?? NullLogger.Instance;
         _levelTerms = new PostgresTermCounts("levels", () => OpenAsync(), TimeProvider.System);
         _userTerms = new PostgresTermCounts("users", () => OpenAsync(), TimeProvider.System);
     }
+
+    /// <summary>The connections of list reads, as the store sets them up (the bench's round-trip floor uses the same).</summary>
+    internal static NpgsqlDataSource CreateListSource(string connectionString) => NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString)
+    {
+        Options = ((new NpgsqlConnectionStringBuilder(connectionString).Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim(),
+        Multiplexing = true,
+        MaxAutoPrepare = 64,
+        AutoPrepareMinUsages = 2,
+    }.ToString());
 
     protected override DbConnection CreateConnection() => _dataSource.CreateConnection();
 

@@ -29,7 +29,7 @@ internal abstract partial class SqlChispaStore
         $"{row}blue", $"{row}xs", $"{row}ys", $"{row}rotations", $"{row}names", $"{row}author_name",
         $"COALESCE({row}holder_name, '{Protocol.Levels.LevelRecord.NoHolder}')");
 
-    private const string UserRecord = "concat_ws('#', u.id, u.name, u.level_count)";
+    protected const string UserRecord = "concat_ws('#', u.id, u.name, u.level_count)";
 
     // The statement texts, built once per list and way of reading: a few dozen at most.
     private readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window), string> _levelPages = new();
@@ -60,6 +60,12 @@ internal abstract partial class SqlChispaStore
             return sought;
         }
 
+        if (query.List == LevelList.NameSearch
+            && await ReadFoundAsync(command, "levels", query.Text, query.Skip, query.Take, query.Window).ConfigureAwait(false) is { } found)
+        {
+            return found;
+        }
+
         var narrowed = query.List == LevelList.NameSearch
             ? await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false)
             : null;
@@ -76,6 +82,11 @@ internal abstract partial class SqlChispaStore
 
     public Task<ListPageText> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(search is null, async command =>
     {
+        if (search is not null && await ReadFoundAsync(command, "users", search, skip, take, window).ConfigureAwait(false) is { } found)
+        {
+            return found;
+        }
+
         var narrowed = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
         var candidates = narrowed?.Candidates;
         var sql = _userPages.GetOrAdd((search is not null, candidates, take, window), key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window));
@@ -193,6 +204,13 @@ internal abstract partial class SqlChispaStore
     protected virtual Task<NarrowedSearch?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip) =>
         Task.FromResult<NarrowedSearch?>(null);
 
+    /// <summary>
+    /// A search's page of <paramref name="table"/> read from an index that finds exactly the names holding the
+    /// text, when the store has one and it narrows this search; null to read as other lists are read.
+    /// </summary>
+    protected virtual Task<ListPageText?> ReadFoundAsync(Func<string, DbCommand> command, string table, string text, int skip, int take, int window) =>
+        Task.FromResult<ListPageText?>(null);
+
     /// <summary>A subquery of candidate ids (or a condition, see <see cref="CandidatesAsCondition"/>), and the value of its "@Match" parameter.</summary>
     protected sealed record NarrowedSearch(string Candidates, string Match);
 
@@ -232,7 +250,4 @@ internal abstract partial class SqlChispaStore
         "%" + text.Replace(@"\", @"\\", StringComparison.Ordinal)
                   .Replace("%", @"\%", StringComparison.Ordinal)
                   .Replace("_", @"\_", StringComparison.Ordinal) + "%";
-
-    /// <summary>The text as one quoted full-text phrase, its own quotes doubled.</summary>
-    internal static string SearchPhrase(string text) => "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 }
