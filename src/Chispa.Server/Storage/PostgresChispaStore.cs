@@ -59,8 +59,6 @@ internal sealed partial class PostgresChispaStore : SqlChispaStore, IDisposable
         return await ReadListOnAsync(connection, work).ConfigureAwait(false);
     }
 
-    protected override string Utf8Bytes => "convert_to({0}, 'UTF8')";
-
     // Multiplexed connections prepare by themselves.
     protected override Task PrepareListAsync(DbCommand command) => Task.CompletedTask;
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Data.Common;
 
@@ -79,40 +78,38 @@ internal sealed partial class SqliteChispaStore
     /// <summary>The first <paramref name="take"/> records as UTF-8, joined by '@', and how many rows follow them.</summary>
     private static async Task<ListPageText> JoinRecordsAsync(DbDataReader reader, int take)
     {
-        var joined = ArrayPool<byte>.Shared.Rent(4096);
-        var (length, rows) = (0, 0);
-        try
+        var records = new byte[take][];
+        var (rows, length) = (0, -1);
+        while (await reader.ReadAsync().ConfigureAwait(false))
         {
-            while (await reader.ReadAsync().ConfigureAwait(false))
+            if (rows < take)
             {
-                if (rows++ >= take)
-                {
-                    continue;
-                }
-
-                var size = (int)reader.GetBytes(0, 0, null, 0, 0);
-                if (length + size + 1 > joined.Length)
-                {
-                    var larger = ArrayPool<byte>.Shared.Rent(Math.Max(2 * joined.Length, length + size + 1));
-                    joined.AsSpan(0, length).CopyTo(larger);
-                    ArrayPool<byte>.Shared.Return(joined);
-                    joined = larger;
-                }
-
-                if (rows > 1)
-                {
-                    joined[length++] = (byte)'@';
-                }
-
-                length += (int)reader.GetBytes(0, 0, joined, length, size);
+                records[rows] = reader.GetFieldValue<byte[]>(0);
+                length += records[rows].Length + 1;
             }
 
-            return rows == 0 ? new ListPageText(null, 0) : new ListPageText(joined.AsSpan(0, length).ToArray(), Math.Max(0, rows - take));
+            rows++;
         }
-        finally
+
+        if (rows == 0)
         {
-            ArrayPool<byte>.Shared.Return(joined);
+            return new ListPageText(null, 0);
         }
+
+        var joined = new byte[length];
+        var at = 0;
+        for (var i = 0; i < Math.Min(rows, take); i++)
+        {
+            if (i > 0)
+            {
+                joined[at++] = (byte)'@';
+            }
+
+            records[i].CopyTo(joined, at);
+            at += records[i].Length;
+        }
+
+        return new ListPageText(joined, Math.Max(0, rows - take));
     }
 
     /// <summary>
