@@ -23,6 +23,11 @@ public static class BenchProgram
             new Catalogue.HeaviestLevelBurningBenchmark().Screenshot(path, int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
+        if (args is ["--postgres-floor", var url, var connection])
+        {
+            Server.PostgresFloorPeer.RunAsync(url, connection).GetAwaiter().GetResult();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly)
             .Run(args, DefaultConfig.Instance.AddColumn(new BarColumn(share: false), new BarColumn(share: true)));
     }
