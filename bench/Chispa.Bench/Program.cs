@@ -13,9 +13,19 @@ public static class BenchProgram
             CrowdStats.Run();
             return;
         }
+        if (args is ["--burning-stats"])
+        {
+            Catalogue.BurningStats.Run();
+            return;
+        }
         if (args is ["--burning-shot", var path, var frames])
         {
             new Catalogue.HeaviestLevelBurningBenchmark().Screenshot(path, int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        if (args is ["--postgres-floor", var url, var connection])
+        {
+            Server.PostgresFloorPeer.RunAsync(url, connection).GetAwaiter().GetResult();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly)

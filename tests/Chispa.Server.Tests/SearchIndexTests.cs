@@ -62,6 +62,32 @@ public abstract class SearchIndexTests<TFixture>(TFixture fixture) : IClassFixtu
     }
 
     [ServerFact]
+    public async Task A_name_that_holds_the_text_twice_is_found_once_and_counted_once_for_the_page_buttons()
+    {
+        var author = await Server.NewUserAsync();
+        var tag = "ib" + Guid.NewGuid().ToString("N")[..5];
+        var ids = new List<long>();
+        for (var i = 0; i < 12; i++)
+        {
+            ids.Add(await Server.UploadNewAsync(author, $"{tag} {tag} {i:D2}"));
+        }
+
+        // Before and after the trigram counts are read.
+        foreach (var wait in new[] { 0, 500 })
+        {
+            await Task.Delay(wait);
+            foreach (var text in new[] { tag, $"{tag} {tag[..3]}", tag[2..] })
+            {
+                var first = await PageAsync($"levels.php?pn=1&busca={Uri.EscapeDataString(text)}");
+                var second = await PageAsync($"levels.php?pn=2&busca={Uri.EscapeDataString(text)}");
+                Assert.Equal((0, 1, 10), (first.PagesBefore, first.PagesAfter, first.Levels.Count));
+                Assert.Equal((1, 0), (second.PagesBefore, second.PagesAfter));
+                Assert.Equal(Enumerable.Reverse(ids), first.Levels.Concat(second.Levels).Select(l => (long)l.Id));
+            }
+        }
+    }
+
+    [ServerFact]
     public async Task An_older_database_gets_its_name_indexes_built_from_the_rows_it_holds()
     {
         await using var old = await fixture.StartAnotherAsync(new Dictionary<string, string?> { ["Chispa:ListCacheSeconds"] = "0" });
@@ -88,7 +114,14 @@ public abstract class SearchIndexTests<TFixture>(TFixture fixture) : IClassFixtu
         Assert.Equal(2, ListReply.TryParse(levels, out var found) ? found.Levels.Count : 0);
         Assert.Equal(2, await upgraded.ScalarAsync(fixture.Kind == StorageKind.Postgres
             ? "SELECT COUNT(*) FROM pg_indexes WHERE indexname IN ('levels_name_trigrams', 'users_name_trigrams')"
-            : "SELECT COUNT(*) FROM sqlite_master WHERE name IN ('level_names', 'user_names')"));
+            : "SELECT COUNT(*) FROM sqlite_master WHERE name IN ('level_names', 'user_names', 'level_suffixes', 'user_suffixes')") / (fixture.Kind == StorageKind.Postgres ? 1 : 2));
+    }
+
+    private async Task<ListReply> PageAsync(string path)
+    {
+        var body = (await Server.GetAsync(path)).Body;
+        Assert.True(ListReply.TryParse(body, out var reply), body);
+        return reply;
     }
 
     private async Task<List<long>> FoundAsync(string text)

@@ -101,7 +101,7 @@ public sealed class StoredRecordTestsOnPostgres(PostgresFixture fixture) : Store
 /// <summary>What an older server left in the database.</summary>
 internal static class OlderSchema
 {
-    /// <summary>Takes the database back to before the stored names and records.</summary>
+    /// <summary>Takes the database back to before the stored names and records (and, on SQLite, the suffix indexes).</summary>
     public static string WithoutNameCopies(StorageKind kind) => kind == StorageKind.Postgres
         ? """
           DROP TRIGGER levels_copy_names ON levels; DROP TRIGGER users_copy_name ON users;
@@ -114,6 +114,9 @@ internal static class OlderSchema
           DROP INDEX levels_by_holder; ALTER TABLE levels DROP COLUMN author_name; ALTER TABLE levels DROP COLUMN holder_name;
           ALTER TABLE levels DROP COLUMN list_record;
           DROP TRIGGER list_version_insert; DROP TRIGGER list_version_delete; DROP TRIGGER list_version_update; DROP TABLE list_version;
+          DROP TRIGGER level_suffixes_insert; DROP TRIGGER level_suffixes_delete; DROP TRIGGER level_suffixes_update; DROP TABLE level_suffixes;
+          DROP TRIGGER user_suffixes_insert; DROP TRIGGER user_suffixes_delete; DROP TRIGGER user_suffixes_update; DROP TABLE user_suffixes;
+          DROP TABLE name_positions;
           DELETE FROM schema_info WHERE version > 5; SELECT 0
           """;
 }

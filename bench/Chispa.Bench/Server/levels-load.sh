@@ -6,7 +6,8 @@
 # Prints the median throughput ratio (bar: 0.5 or more) and the median and worst 99th-percentile latency
 # (bar: under 5 ms) of each case, beside the bare endpoint's own p99 (what the machine adds). With CHISPA_BENCH_POSTGRES set to an admin connection string as the
 # benchmarks take it (e.g. "Host=127.0.0.1;Port=5432;Username=chispa;Database=postgres"), the cases run on
-# PostgreSQL too, in a database of their own that is dropped at the end.
+# PostgreSQL too, in a database of their own that is dropped at the end, followed by the floor of a request that
+# makes one or two trivial database round trips (PostgresFloorPeer).
 # On a shared machine, CHISPA_LOAD_SERVER_CPUS and CHISPA_LOAD_WRK_CPUS (taskset lists, e.g. "6-8" and "9-10") pin
 # the servers and wrk to their own cores; unset, nothing is pinned. CHISPA_LOAD_DATABASE_PREFIX names the PostgreSQL
 # database (a random suffix follows). CHISPA_LOAD_ONLY, a regular expression, runs only the cases whose label matches.
@@ -175,4 +176,19 @@ if [ -n "${CHISPA_BENCH_POSTGRES:-}" ]; then
   PG_UNCACHED=$(free_port $((PG_CACHED + 1)))
   start_server "$PG_UNCACHED" postgres "$NPGSQL" --Chispa:ListCacheSeconds=0
   cases PostgreSQL "$PG_UNCACHED" "$PG_CACHED"
+
+  # The floor: the same server (embedded in the bench program, server GC as the standalone one has it) answers
+  # "/round-trip?n=N" as "/" after N trivial queries through connections set up as the list reads' are.
+  dotnet build -c Release bench/Chispa.Bench -o "$WORK/bench" -v quiet -nologo >/dev/null
+  PG_FLOOR=$(free_port $((PG_UNCACHED + 1)))
+  DOTNET_gcServer=1 "${SERVER_PIN[@]}" dotnet "$WORK/bench/Chispa.Bench.dll" --postgres-floor "http://127.0.0.1:$PG_FLOOR" "$NPGSQL" >>"$WORK/server.log" 2>&1 &
+  SERVERS+=($!)
+  for _ in $(seq 1 150); do
+    curl -fs "http://127.0.0.1:$PG_FLOOR/health" >/dev/null 2>&1 && break
+    sleep 0.2
+  done
+  echo "PostgreSQL, the floor (bare endpoint after trivial queries, cache off):"
+  pair "one round trip" "$PG_FLOOR" "round-trip?n=1"
+  pair "two round trips" "$PG_FLOOR" "round-trip?n=2"
+  pair "name search, nothing (peer)" "$PG_FLOOR" "levels.php?pn=1&busca=nothing%20like%20this"
 fi

@@ -17,9 +17,6 @@ internal sealed partial class PostgresChispaStore
     // so a plain substring test finds the same names as the escaped LIKE pattern.
     protected override string ContainsText => "strpos({0}, @Text) > 0";
 
-    // One read of the rows the name index finds tests them all; a subquery of ids read each row twice.
-    protected override bool CandidatesAsCondition => true;
-
     protected override async Task<NarrowedSearch?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip)
     {
         if (!_nameIndexes || (table == "users" ? _userTerms : _levelTerms).Current() is not { } counts || RarestTrigrams(text, counts) is not { } rarest)

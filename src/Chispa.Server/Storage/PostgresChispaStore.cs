@@ -24,17 +24,20 @@ internal sealed partial class PostgresChispaStore : SqlChispaStore, IDisposable
     public PostgresChispaStore(string connectionString, ILogger? log = null)
     {
         _dataSource = NpgsqlDataSource.Create(connectionString);
-        _keptPlans = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString)
-        {
-            Options = ((new NpgsqlConnectionStringBuilder(connectionString).Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim(),
-            Multiplexing = true,
-            MaxAutoPrepare = 64,
-            AutoPrepareMinUsages = 2,
-        }.ToString());
+        _keptPlans = CreateListSource(connectionString);
         _log = log ?? NullLogger.Instance;
         _levelTerms = new PostgresTermCounts("levels", () => OpenAsync(), TimeProvider.System);
         _userTerms = new PostgresTermCounts("users", () => OpenAsync(), TimeProvider.System);
     }
+
+    /// <summary>The connections of list reads, as the store sets them up (the bench's round-trip floor uses the same).</summary>
+    internal static NpgsqlDataSource CreateListSource(string connectionString) => NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString)
+    {
+        Options = ((new NpgsqlConnectionStringBuilder(connectionString).Options ?? "") + " -c plan_cache_mode=force_generic_plan").Trim(),
+        Multiplexing = true,
+        MaxAutoPrepare = 64,
+        AutoPrepareMinUsages = 2,
+    }.ToString());
 
     protected override DbConnection CreateConnection() => _dataSource.CreateConnection();
 
@@ -55,8 +58,6 @@ internal sealed partial class PostgresChispaStore : SqlChispaStore, IDisposable
         await using var connection = await _keptPlans.OpenConnectionAsync().ConfigureAwait(false);
         return await ReadListOnAsync(connection, work).ConfigureAwait(false);
     }
-
-    protected override string Utf8Bytes => "convert_to({0}, 'UTF8')";
 
     // Multiplexed connections prepare by themselves.
     protected override Task PrepareListAsync(DbCommand command) => Task.CompletedTask;

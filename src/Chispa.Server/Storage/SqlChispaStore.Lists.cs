@@ -7,14 +7,13 @@ namespace Chispa.Server.Storage;
 internal abstract partial class SqlChispaStore
 {
     // Fixed SQL fragments per list; request values only ever travel as parameters.
-    // Keys are the columns of the order, which the page sorts its window by again.
-    private static (string Where, string Order, string Keys) Shape(LevelList list, string contains) => list switch
+    private static (string Where, string Order) Shape(LevelList list, string contains) => list switch
     {
-        LevelList.MostLiked => ("l.kind = 1", "l.likes DESC, l.id DESC", "l.id, l.likes"),
-        LevelList.Newest => ("l.kind = 1", "l.id DESC", "l.id"),
-        LevelList.NameSearch => ($"l.kind = 1 AND {string.Format(CultureInfo.InvariantCulture, contains, "l.name_key")}", "l.likes DESC, l.id DESC", "l.id, l.likes"),
-        LevelList.ByAuthor => ("l.author_id = (SELECT id FROM users WHERE name_key = @Text)", "l.id DESC", "l.id"),
-        LevelList.Official => ("l.kind = 2", "l.id", "l.id"),
+        LevelList.MostLiked => ("l.kind = 1", "l.likes DESC, l.id DESC"),
+        LevelList.Newest => ("l.kind = 1", "l.id DESC"),
+        LevelList.NameSearch => ($"l.kind = 1 AND {string.Format(CultureInfo.InvariantCulture, contains, "l.name_key")}", "l.likes DESC, l.id DESC"),
+        LevelList.ByAuthor => ("l.author_id = (SELECT id FROM users WHERE name_key = @Text)", "l.id DESC"),
+        LevelList.Official => ("l.kind = 2", "l.id"),
         _ => throw new ArgumentOutOfRangeException(nameof(list)),
     };
 
@@ -29,29 +28,20 @@ internal abstract partial class SqlChispaStore
         $"{row}blue", $"{row}xs", $"{row}ys", $"{row}rotations", $"{row}names", $"{row}author_name",
         $"COALESCE({row}holder_name, '{Protocol.Levels.LevelRecord.NoHolder}')");
 
-    private const string UserRecord = "concat_ws('#', u.id, u.name, u.level_count)";
+    protected const string UserRecord = "concat_ws('#', u.id, u.name, u.level_count)";
 
     // The statement texts, built once per list and way of reading: a few dozen at most.
-    private readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window), string> _levelPages = new();
-    private readonly ConcurrentDictionary<(bool Search, string? Candidates, int Take, int Window), string> _userPages = new();
+    private readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window, bool Shallow), string> _levelPages = new();
+    private readonly ConcurrentDictionary<(bool Search, string? Candidates, int Take, int Window, bool Shallow), string> _userPages = new();
+
+    // A list page this near the start reads its records while it reads the list, past the rows it skips.
+    private const int ShallowSkip = 20;
 
     /// <summary>
     /// The test that a name key (the "{0}" of the format) holds the search text, as "@Text" or as "@Pattern", the
     /// text between '%' with its wildcards escaped by '\'.
     /// </summary>
     protected virtual string ContainsText => @"{0} LIKE @Pattern ESCAPE '\'";
-
-    /// <summary>
-    /// Whether a search's candidates are a condition on the row (of "l" or "u") that its own index serves, rather
-    /// than a subquery of ids read before the rows.
-    /// </summary>
-    protected virtual bool CandidatesAsCondition => false;
-
-    private (string Where, string? Candidates) WithCandidates(string where, string? candidates) =>
-        CandidatesAsCondition && candidates is not null ? ($"{where} AND {candidates}", null) : (where, candidates);
-
-    /// <summary>A text expression (the "{0}" of the format) as a value the reader reads as its UTF-8 bytes.</summary>
-    protected virtual string Utf8Bytes => "{0}";
 
     public Task<ListPageText> ListLevelsAsync(LevelQuery query) => ReadListAsync(query.List != LevelList.NameSearch, async command =>
     {
@@ -60,11 +50,18 @@ internal abstract partial class SqlChispaStore
             return sought;
         }
 
+        if (query.List == LevelList.NameSearch
+            && await ReadFoundAsync(command, "levels", query.Text, query.Skip, query.Take, query.Window).ConfigureAwait(false) is { } found)
+        {
+            return found;
+        }
+
         var narrowed = query.List == LevelList.NameSearch
             ? await NarrowSearchAsync(command, "levels", query.Text, query.Skip).ConfigureAwait(false)
             : null;
         var candidates = narrowed?.Candidates;
-        var sql = _levelPages.GetOrAdd((query.List, candidates, query.Take, query.Window), key => LevelPageSql(key.List, key.Candidates, key.Take, key.Window));
+        var shallow = query.List != LevelList.NameSearch && query.Skip <= ShallowSkip;
+        var sql = _levelPages.GetOrAdd((query.List, candidates, query.Take, query.Window, shallow), key => LevelPageSql(key.List, key.Candidates, key.Take, key.Window, key.Shallow));
         var page = ListCommand(command(sql), query.Text, query.List == LevelList.NameSearch, query.Skip, narrowed?.Match);
         if (query.List != LevelList.NameSearch)
         {
@@ -76,9 +73,15 @@ internal abstract partial class SqlChispaStore
 
     public Task<ListPageText> ListUsersAsync(string? search, int skip, int take, int window) => ReadListAsync(search is null, async command =>
     {
+        if (search is not null && await ReadFoundAsync(command, "users", search, skip, take, window).ConfigureAwait(false) is { } found)
+        {
+            return found;
+        }
+
         var narrowed = search is null ? null : await NarrowSearchAsync(command, "users", search, skip).ConfigureAwait(false);
         var candidates = narrowed?.Candidates;
-        var sql = _userPages.GetOrAdd((search is not null, candidates, take, window), key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window));
+        var shallow = search is null && skip <= ShallowSkip;
+        var sql = _userPages.GetOrAdd((search is not null, candidates, take, window, shallow), key => UserPageSql(key.Search, key.Candidates, key.Take, key.Window, key.Shallow));
         var page = ListCommand(command(sql), search ?? "", search is not null, skip, narrowed?.Match);
         if (search is null)
         {
@@ -98,52 +101,49 @@ internal abstract partial class SqlChispaStore
 
     /// <summary>
     /// One statement for the page's records, joined by '@' in the list's order, and the count of the window
-    /// after it. One read of the list's index finds both, the page and the window after it together: deep pages
-    /// skip index entries once instead of joined rows, and the count does not grow with the number of levels. A
-    /// narrowed search starts from its candidates rather than probing them from a scan of the whole list. The
-    /// page sizes are the server's own numbers, written into the text so that a kept plan knows how few rows it
-    /// joins.
+    /// after it. A narrowed search adds its candidates' condition, which the name index serves. The page sizes
+    /// are the server's own numbers, written into the text so that a kept plan knows how few rows it reads.
     /// </summary>
-    private string LevelPageSql(LevelList list, string? candidates, int take, int window)
+    private string LevelPageSql(LevelList list, string? candidates, int take, int window, bool shallow)
     {
-        var (where, order, keys) = Shape(list, ContainsText);
-        (where, candidates) = WithCandidates(where, candidates);
-        if (JoinsInOrder && candidates is null)
-        {
-            return InOrderPageSql($"SELECT l.id FROM levels l WHERE {where} ORDER BY {order}", take, window, "levels l", "l.list_record");
-        }
-
-        var from = candidates is null ? "levels l" : "m CROSS JOIN levels l ON l.id = m.id";
-        return $"""
-            {Window(candidates, $"SELECT {keys} FROM {from} WHERE {where} ORDER BY {order}", take, window)}
-            SELECT (SELECT COUNT(*) FROM w) - {take}, {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg(l.list_record, '@' ORDER BY {order})")}
-            FROM (SELECT l.id FROM w l ORDER BY {order} LIMIT {take}) page
-            JOIN levels l ON l.id = page.id
-            """;
+        var (where, order) = Shape(list, ContainsText);
+        return PageSql("levels l", candidates is null ? where : $"{where} AND {candidates}", order, "l.list_record", take, window, shallow);
     }
 
-    private string UserPageSql(bool search, string? candidates, int take, int window)
+    private string UserPageSql(bool search, string? candidates, int take, int window, bool shallow)
     {
-        const string Order = "u.level_count DESC, u.name_key";
         var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, ContainsText, "u.name_key")}" : "u.level_count > 0";
-        (where, candidates) = WithCandidates(where, candidates);
-        if (JoinsInOrder && candidates is null)
-        {
-            return InOrderPageSql($"SELECT u.id FROM users u WHERE {where} ORDER BY {Order}", take, window, "users u", UserRecord);
-        }
-
-        var from = candidates is null ? "users u" : "m CROSS JOIN users u ON u.id = m.id";
-        return $"""
-            {Window(candidates, $"SELECT u.id, u.name, u.level_count, u.name_key FROM {from} WHERE {where} ORDER BY {Order}", take, window)}
-            SELECT (SELECT COUNT(*) FROM w) - {take}, {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg({UserRecord}, '@' ORDER BY {Order})")}
-            FROM (SELECT * FROM w u ORDER BY {Order} LIMIT {take}) u
-            """;
+        return PageSql("users u", candidates is null ? where : $"{where} AND {candidates}", "u.level_count DESC, u.name_key", UserRecord, take, window, shallow);
     }
 
-    // The page and the counted window after it, read once; a search's candidates are read from the name index
-    // before them.
-    private static string Window(string? candidates, string ordered, int take, int window) =>
-        $"WITH {(candidates is null ? "" : $"m AS MATERIALIZED ({candidates}), ")}w AS MATERIALIZED ({ordered} LIMIT {take + window} OFFSET @Skip)";
+    /// <summary>
+    /// The page of <paramref name="table"/> ("name alias") in <paramref name="order"/>. Where joins keep their order
+    /// (<see cref="JoinsInOrder"/>), ten ids and the window's are read in index order and the page joins its rows.
+    /// Elsewhere, a page near the start (<paramref name="shallow"/>) reads its records straight from the ordered
+    /// rows, beside a count of the index alone; any other page reads the list once, up to the end of the window,
+    /// and looks up the records of its first ten ids only. Aggregates take their input in the order of a
+    /// subquery read without joins.
+    /// </summary>
+    private string PageSql(string table, string where, string order, string record, int take, int window, bool shallow)
+    {
+        var alias = table[^1];
+        var ordered = $"SELECT {alias}.id FROM {table} WHERE {where} ORDER BY {order}";
+        if (JoinsInOrder)
+        {
+            return InOrderPageSql(ordered, take, window, table, record);
+        }
+
+        return shallow
+            ? $"""
+              SELECT (SELECT COUNT(*) FROM ({ordered} LIMIT {take + window} OFFSET @Skip) w) - {take},
+                     (SELECT string_agg(p.r, '@') FROM (SELECT {record} AS r FROM {table} WHERE {where} ORDER BY {order} LIMIT {take} OFFSET @Skip) p)
+              """
+            : $"""
+              SELECT COUNT(*) - {take}, string_agg(s.r, '@') FROM (
+                  SELECT CASE WHEN row_number() OVER () <= {take} THEN (SELECT {record} FROM {table} WHERE {alias}.id = w.id) END AS r
+                  FROM ({ordered} LIMIT {take + window} OFFSET @Skip) w) s
+              """;
+    }
 
     /// <summary>
     /// Runs one list read. <c>command</c> gives a command with the given text and no parameters, valid until the
@@ -186,14 +186,21 @@ internal abstract partial class SqlChispaStore
     protected virtual Task PrepareListAsync(DbCommand command) => command.PrepareAsync();
 
     /// <summary>
-    /// A subquery of the ids (as "id") of the rows of <paramref name="table"/> that may contain the text in their
-    /// name key, when the store has a name index that narrows this search to fewer rows than reading the list in
-    /// its order up to the page would; null to read in list order.
+    /// A condition on the rows of <paramref name="table"/> that may contain the text in their name key, when the
+    /// store has a name index that narrows this search to fewer rows than reading the list in its order up to
+    /// the page would; null to read in list order.
     /// </summary>
     protected virtual Task<NarrowedSearch?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip) =>
         Task.FromResult<NarrowedSearch?>(null);
 
-    /// <summary>A subquery of candidate ids (or a condition, see <see cref="CandidatesAsCondition"/>), and the value of its "@Match" parameter.</summary>
+    /// <summary>
+    /// A search's page of <paramref name="table"/> read from an index that finds exactly the names holding the
+    /// text, when the store has one and it narrows this search; null to read as other lists are read.
+    /// </summary>
+    protected virtual Task<ListPageText?> ReadFoundAsync(Func<string, DbCommand> command, string table, string text, int skip, int take, int window) =>
+        Task.FromResult<ListPageText?>(null);
+
+    /// <summary>A condition on the row (of "l" or "u") that the store's name index serves, and the value of its "@Match" parameter.</summary>
     protected sealed record NarrowedSearch(string Candidates, string Match);
 
     private static DbCommand ListCommand(DbCommand command, string text, bool search, int skip, string? match)
@@ -232,7 +239,4 @@ internal abstract partial class SqlChispaStore
         "%" + text.Replace(@"\", @"\\", StringComparison.Ordinal)
                   .Replace("%", @"\%", StringComparison.Ordinal)
                   .Replace("_", @"\_", StringComparison.Ordinal) + "%";
-
-    /// <summary>The text as one quoted full-text phrase, its own quotes doubled.</summary>
-    internal static string SearchPhrase(string text) => "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
-using System.Globalization;
 
 namespace Chispa.Server.Storage;
 
@@ -82,7 +81,7 @@ internal abstract partial class SqlChispaStore
         var alias = table[^1];
         return $"""
             SELECT (SELECT COUNT(*) FROM ({ordered} LIMIT {take + window} OFFSET @Skip)) - {take},
-                   {string.Format(CultureInfo.InvariantCulture, Utf8Bytes, $"string_agg({record}, '@')")}{more}
+                   string_agg({record}, '@'){more}
             FROM ({ordered} LIMIT {take} OFFSET @Skip) page CROSS JOIN {table} ON {alias}.id = page.id
             """;
     }

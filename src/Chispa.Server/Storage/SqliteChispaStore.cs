@@ -9,7 +9,7 @@ namespace Chispa.Server.Storage;
 /// One SQLite file in WAL mode: readers never wait for the writer, and every transaction begins IMMEDIATE,
 /// so writers queue on the busy timeout instead of failing.
 /// </summary>
-internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
+internal sealed partial class SqliteChispaStore : SqlChispaStore, IDisposable
 {
     private const int BusyTimeoutMs = 15_000;
     private const long MapBytes = 1L << 30;
@@ -218,87 +218,39 @@ internal sealed class SqliteChispaStore : SqlChispaStore, IDisposable
         CREATE TRIGGER list_version_delete AFTER DELETE ON levels BEGIN UPDATE list_version SET version = version + 1; END;
         CREATE TRIGGER list_version_update AFTER UPDATE OF kind, likes ON levels BEGIN UPDATE list_version SET version = version + 1; END;
         """,
+
+        // Positions 1 to 256, longer than any name the server takes: the suffixes of a name key are read off them.
+        $"""
+        CREATE TABLE name_positions (p INTEGER PRIMARY KEY);
+        WITH RECURSIVE n(p) AS (SELECT 1 UNION ALL SELECT p + 1 FROM n WHERE p < 256) INSERT INTO name_positions (p) SELECT p FROM n;
+        {SuffixIndex("level_suffixes", "levels")}
+        {SuffixIndex("user_suffixes", "users")}
+        """,
     ];
 
-    // Reading the list in its order finds a page of a text that a thousandth of the rows hold (plus the page's
-    // offset) about as fast as sorting that many candidates from the name index.
-    private const int NarrowSearchBase = 1_000;
-
-    // A LIKE pattern bound as a parameter makes SQLite compile its statement again whenever the pattern changes;
-    // the keys are lower case already, so a plain substring test finds the same names.
-    protected override string ContainsText => "instr({0}, @Text) > 0";
-
-    protected override async Task<NarrowedSearch?> NarrowSearchAsync(Func<string, DbCommand> command, string table, string text, int skip)
-    {
-        // Trigrams cannot find one or two characters; such a search reads the list in its order.
-        if (text.Length < 3)
-        {
-            return null;
-        }
-
-        var names = table == "users" ? "user_names" : "level_names";
-        var candidates = $"SELECT rowid AS id FROM {names} WHERE {names} MATCH @Match";
-        var limit = NarrowSearchBase + (long)skip;
-
-        // The index reads every name of each trigram of a phrase: the two rarest trigrams alone find the same
-        // names and a few more, which the page's own test of the whole text drops. Before the counts are read,
-        // the phrase itself is counted. Where the counts alone tell, nothing is counted: as if the two trigrams
-        // were independent, with a tenfold margin for names that hold both more often. Without counts (NaN, which
-        // passes no test) the phrase is counted.
-        var (match, fewest, both) = (table == "users" ? _userTerms : _levelTerms).Current() is { } counts
-            ? RarestTrigrams(text, counts)
-            : (SearchPhrase(text), int.MaxValue, double.NaN);
-        if (fewest < limit || both * 10 < limit)
-        {
-            return new NarrowedSearch(candidates, match);
-        }
-
-        if (both >= limit)
-        {
-            return null;
-        }
-
-        var probe = command($"SELECT COUNT(*) FROM (SELECT rowid FROM {names} WHERE {names} MATCH @Match LIMIT @Limit)");
-        AddParameter(probe, "@Match", match);
-        AddParameter(probe, "@Limit", limit);
-        var found = (long)(await probe.ExecuteScalarAsync().ConfigureAwait(false) ?? 0L);
-        return found < limit ? new NarrowedSearch(candidates, match) : null;
-    }
-
     /// <summary>
-    /// A match of the text's two rarest trigrams, how many names hold the rarest, and how many would hold both
-    /// if the two were independent.
+    /// Every suffix of every name key of a table, in order, kept by triggers: the names that contain a text are
+    /// those with a suffix that starts with it, one range of this index. Built from the rows already there.
     /// </summary>
-    private static (string Match, int Fewest, double Both) RarestTrigrams(string text, TermCounts terms)
-    {
-        var counts = terms.Counts;
-        (string Trigram, int Count) first = ("", int.MaxValue), second = ("", int.MaxValue);
-        for (var i = 0; i + 3 <= text.Length; i++)
-        {
-            var trigram = text.Substring(i, 3);
-            var count = counts.GetValueOrDefault(trigram);
-            if (count < first.Count)
-            {
-                (first, second) = ((trigram, count), first);
-            }
-            else if (count < second.Count && trigram != first.Trigram)
-            {
-                second = (trigram, count);
-            }
-        }
-
-        if (second.Count == int.MaxValue)
-        {
-            return (SearchPhrase(first.Trigram), first.Count, first.Count);
-        }
-
-        var both = (double)first.Count * second.Count / Math.Max(1, terms.Names);
-        return (SearchPhrase(first.Trigram) + " AND " + SearchPhrase(second.Trigram), first.Count, both);
-    }
+    private static string SuffixIndex(string index, string table) => $"""
+        CREATE TABLE {index} (suffix TEXT NOT NULL, id INTEGER NOT NULL, PRIMARY KEY (suffix, id)) WITHOUT ROWID;
+        INSERT INTO {index} (suffix, id) SELECT substr(t.name_key, n.p), t.id FROM {table} t JOIN name_positions n ON n.p <= length(t.name_key);
+        CREATE TRIGGER {index}_insert AFTER INSERT ON {table} BEGIN
+            INSERT INTO {index} (suffix, id) SELECT substr(new.name_key, p), new.id FROM name_positions WHERE p <= length(new.name_key);
+        END;
+        CREATE TRIGGER {index}_delete AFTER DELETE ON {table} BEGIN
+            DELETE FROM {index} WHERE id = old.id AND suffix IN (SELECT substr(old.name_key, p) FROM name_positions WHERE p <= length(old.name_key));
+        END;
+        CREATE TRIGGER {index}_update AFTER UPDATE OF name_key ON {table} BEGIN
+            DELETE FROM {index} WHERE id = old.id AND suffix IN (SELECT substr(old.name_key, p) FROM name_positions WHERE p <= length(old.name_key));
+            INSERT INTO {index} (suffix, id) SELECT substr(new.name_key, p), new.id FROM name_positions WHERE p <= length(new.name_key);
+        END;
+        """;
 
     /// <summary>
-    /// A trigram index of the name keys of a table, kept by triggers: it finds the rows that may contain a text
-    /// without reading every row. Built from the rows already there.
+    /// A trigram index of the name keys of a table, kept by triggers. Searches read only its counts of names per
+    /// trigram (<see cref="SqliteTermCounts"/>), to tell a rare text from a common one. Built from the rows already
+    /// there.
     /// </summary>
     private static string NameIndex(string index, string table) => $"""
         CREATE VIRTUAL TABLE {index} USING fts5 (name_key, content = '{table}', content_rowid = 'id', tokenize = 'trigram');
