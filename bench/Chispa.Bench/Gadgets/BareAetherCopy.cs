@@ -211,7 +211,14 @@ internal sealed class BareAetherCopy
         }
         var key = TouchKey(contact.FixtureA, contact.FixtureB);
         var fixtures = _touching.GetValueOrDefault(key) + (on ? 1 : -1);
-        _touching[key] = fixtures;
+        if (fixtures == 0)
+        {
+            _touching.Remove(key);
+        }
+        else
+        {
+            _touching[key] = fixtures;
+        }
         if (fixtures != (on ? 1 : 0))
         {
             return;

@@ -33,19 +33,13 @@ public sealed partial class CosasObjeto : IFireQuietMember
 
     ref FireQuietSlot IFireQuietMember.QuietSlot => ref _quietSlot;
 
-    protected override void OnEnable()
-    {
-        FireQuiet.Refresh(this);
-        FireQuietPass.Join(this, World);
-    }
+    protected override void OnEnable() => FireQuietPass.Join(this, World);
+
+    protected override void OnDisable() => FireQuietPass.Leave(this);
 
     void IFireQuietMember.RefreshQuiet() => FireQuiet.Refresh(this);
 
-    protected override void OnDisable()
-    {
-        FireQuietPass.Leave(this);
-        FireQuiet.Clear(this);
-    }
+    void IFireQuietMember.ClearQuiet() => FireQuiet.Clear(this);
 
     /// <summary>Whether the colliders need <paramref name="settled"/> set again: only a change or a new shape does.</summary>
     internal bool SettledChanges(bool settled)

@@ -25,19 +25,13 @@ public sealed partial class FSBurnable : IFireQuietMember
 
     ref FireQuietSlot IFireQuietMember.QuietSlot => ref _quietSlot;
 
-    protected override void OnEnable()
-    {
-        FireQuiet.Refresh(this);
-        FireQuietPass.Join(this, World);
-    }
+    protected override void OnEnable() => FireQuietPass.Join(this, World);
+
+    protected override void OnDisable() => FireQuietPass.Leave(this);
 
     void IFireQuietMember.RefreshQuiet() => FireQuiet.Refresh(this);
 
-    protected override void OnDisable()
-    {
-        FireQuietPass.Leave(this);
-        FireQuiet.Clear(this);
-    }
+    void IFireQuietMember.ClearQuiet() => FireQuiet.Clear(this);
 
     /// <summary>
     /// <see cref="FireQuiet.AllowsQuiet"/>, worked out again only when the area's place or the components

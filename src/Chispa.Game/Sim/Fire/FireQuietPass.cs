@@ -12,8 +12,10 @@ internal sealed class FireQuietPass : EngineSystem
     /// <summary>Just before physics (100), after every fixed update, as the fixed updates were.</summary>
     public override int Order => 99;
 
+    /// <summary>Sets the member's quiet state now and looks at it again before every physics step while it stays enabled.</summary>
     public static void Join(IFireQuietMember member, GameWorld world)
     {
+        member.RefreshQuiet();
         ref var slot = ref member.QuietSlot;
         slot.Joined = true;
         if (slot.Listed)
@@ -29,8 +31,12 @@ internal sealed class FireQuietPass : EngineSystem
         pass._members.Add(member);
     }
 
-    /// <summary>Stops looking at <paramref name="member"/> (disabled): it leaves the list on the next pass.</summary>
-    public static void Leave(IFireQuietMember member) => member.QuietSlot.Joined = false;
+    /// <summary>Makes the member's colliders heard and stops looking at it (disabled): it leaves the list on the next pass.</summary>
+    public static void Leave(IFireQuietMember member)
+    {
+        member.QuietSlot.Joined = false;
+        member.ClearQuiet();
+    }
 
     public override void FixedStep(float dt)
     {
@@ -67,6 +73,9 @@ internal interface IFireQuietMember
 
     /// <summary>Sets the quiet state from the member's state now.</summary>
     void RefreshQuiet();
+
+    /// <summary>Makes the member's colliders heard.</summary>
+    void ClearQuiet();
 }
 
 /// <summary>Whether a member is enabled (looked at in every pass) and whether it is in the pass's list.</summary>
