@@ -7,7 +7,7 @@ namespace Chispa.Server.Storage;
 internal abstract partial class SqlChispaStore
 {
     // Fixed SQL fragments per list; request values only ever travel as parameters.
-    private static (string Where, string Order) Shape(LevelList list, string contains) => list switch
+    protected static (string Where, string Order) Shape(LevelList list, string contains) => list switch
     {
         LevelList.MostLiked => ("l.kind = 1", "l.likes DESC, l.id DESC"),
         LevelList.Newest => ("l.kind = 1", "l.id DESC"),
@@ -29,6 +29,8 @@ internal abstract partial class SqlChispaStore
         $"COALESCE({row}holder_name, '{Protocol.Levels.LevelRecord.NoHolder}')");
 
     protected const string UserRecord = "concat_ws('#', u.id, u.name, u.level_count)";
+    protected const string ListedUsers = "u.level_count > 0";
+    protected const string UserOrder = "u.level_count DESC, u.name_key";
 
     // The statement texts, built once per list and way of reading: a few dozen at most.
     private readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window, bool Shallow), string> _levelPages = new();
@@ -112,8 +114,8 @@ internal abstract partial class SqlChispaStore
 
     private string UserPageSql(bool search, string? candidates, int take, int window, bool shallow)
     {
-        var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, ContainsText, "u.name_key")}" : "u.level_count > 0";
-        return PageSql("users u", candidates is null ? where : $"{where} AND {candidates}", "u.level_count DESC, u.name_key", UserRecord, take, window, ShapeOf(shallow, candidates));
+        var where = search ? $"{ListedUsers} AND {string.Format(CultureInfo.InvariantCulture, ContainsText, "u.name_key")}" : ListedUsers;
+        return PageSql("users u", candidates is null ? where : $"{where} AND {candidates}", UserOrder, UserRecord, take, window, ShapeOf(shallow, candidates));
     }
 
     private static PageShape ShapeOf(bool shallow, string? candidates) =>
