@@ -13,6 +13,11 @@ public static class BenchProgram
             CrowdStats.Run();
             return;
         }
+        if (args is ["--burning-stats"])
+        {
+            Catalogue.BurningStats.Run();
+            return;
+        }
         if (args is ["--burning-shot", var path, var frames])
         {
             new Catalogue.HeaviestLevelBurningBenchmark().Screenshot(path, int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture));

@@ -22,6 +22,7 @@ internal static unsafe class BgraPictures
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint Framebuffer = 0x8D40;
     private const uint ColorBufferBit = 0x4000;
+    private const uint PackInvertMesa = 0x8758;
 
     private static readonly delegate* unmanaged[Cdecl]<int, uint*, void> GenTextures;
     private static readonly delegate* unmanaged[Cdecl]<uint, uint, void> BindTexture;
@@ -30,6 +31,10 @@ internal static unsafe class BgraPictures
     private static readonly delegate* unmanaged[Cdecl]<uint, uint, int, void> TexParameteri;
     private static readonly delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void> ReadPixels;
     private static readonly delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
+    private static readonly delegate* unmanaged[Cdecl]<uint, int, void> PixelStorei;
+    private static readonly delegate* unmanaged[Cdecl]<uint, int*, void> GetIntegerv;
+    private static readonly delegate* unmanaged[Cdecl]<uint> GetError;
+    private static bool? s_readsTopFirst;
 
     static BgraPictures()
     {
@@ -50,6 +55,13 @@ internal static unsafe class BgraPictures
             ReadPixels = (delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void>)read;
             BlitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, uint, void>)blit;
             Available = true;
+            if (NativeLibrary.TryGetExport(gl, "glPixelStorei", out var store) && NativeLibrary.TryGetExport(gl, "glGetIntegerv", out var get)
+                && NativeLibrary.TryGetExport(gl, "glGetError", out var error))
+            {
+                PixelStorei = (delegate* unmanaged[Cdecl]<uint, int, void>)store;
+                GetIntegerv = (delegate* unmanaged[Cdecl]<uint, int*, void>)get;
+                GetError = (delegate* unmanaged[Cdecl]<uint>)error;
+            }
         }
     }
 
@@ -99,16 +111,75 @@ internal static unsafe class BgraPictures
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
+    /// <summary>Copies rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of <paramref name="target"/> (from <see cref="Load"/>) to the same rows of the window, which must be its size.</summary>
+    public static void CopyRowsToScreen(RenderTexture2D target, int top, int rows)
+    {
+        var (width, height) = (target.Texture.Width, target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, top + rows, width, top, 0, height - top - rows, width, height - top, ColorBufferBit, Nearest);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
     /// <summary>Replaces the pixels of <paramref name="target"/>, blue first, top row first.</summary>
-    public static void Upload(RenderTexture2D target, ReadOnlySpan<byte> pixels)
+    public static void Upload(RenderTexture2D target, ReadOnlySpan<byte> pixels) => UploadRows(target, pixels, 0, target.Texture.Height);
+
+    /// <summary>Replaces rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of <paramref name="target"/> with the same rows of <paramref name="pixels"/> (the whole picture, blue first, top row first).</summary>
+    public static void UploadRows(RenderTexture2D target, ReadOnlySpan<byte> pixels, int top, int rows)
     {
         Rlgl.DrawRenderBatchActive();
-        fixed (byte* data = pixels)
+        var row = target.Texture.Width * 4;
+        fixed (byte* data = pixels.Slice(top * row, rows * row))
         {
             BindTexture(Texture2D, target.Texture.Id);
-            TexSubImage2D(Texture2D, 0, 0, 0, target.Texture.Width, target.Texture.Height, Bgra, UnsignedByte, data);
+            TexSubImage2D(Texture2D, 0, 0, top, target.Texture.Width, rows, Bgra, UnsignedByte, data);
             BindTexture(Texture2D, 0);
         }
+    }
+
+    /// <summary>
+    /// Reads rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of the window (counted from its
+    /// top) into the same rows of <paramref name="pixels"/>, blue first, top row first; false where GL cannot hand rows
+    /// over top first, and nothing is read.
+    /// </summary>
+    public static bool ReadScreenRows(int width, int height, int top, int rows, Span<byte> pixels)
+    {
+        if (!ReadsTopFirst())
+        {
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        PixelStorei(PackInvertMesa, 1);
+        fixed (byte* data = pixels.Slice(top * width * 4, rows * width * 4))
+        {
+            ReadPixels(0, height - top - rows, width, rows, Bgra, UnsignedByte, data);
+        }
+        PixelStorei(PackInvertMesa, 0);
+        return true;
+    }
+
+    // Mesa can hand read pixels over top row first; elsewhere the setting is unknown and stays unset.
+    private static bool ReadsTopFirst()
+    {
+        if (s_readsTopFirst is { } known)
+        {
+            return known;
+        }
+        var set = 0;
+        if (PixelStorei != null)
+        {
+            PixelStorei(PackInvertMesa, 1);
+            GetIntegerv(PackInvertMesa, &set);
+            PixelStorei(PackInvertMesa, 0);
+            // An unknown setting leaves an error behind: take it, so nothing else reads it as its own.
+            while (GetError() != 0)
+            {
+            }
+        }
+        s_readsTopFirst = set == 1;
+        return set == 1;
     }
 
     /// <summary>Reads the window's pixels, blue first, bottom row first (as GL numbers rows).</summary>

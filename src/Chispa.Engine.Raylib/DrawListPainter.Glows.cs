@@ -21,6 +21,9 @@ internal sealed partial class DrawListPainter : IDisposable
     // buffer to the screen is a pass over most of it, dearer than the few pixels where the earlier glows
     // now lie over that art instead of under it.
     private const float MergeAcrossScreenShare = 0.03f;
+    // Circles this small (embers, the small tongues of a flame) count by their area there: the glows then
+    // lie over them instead of under them, which only makes the cores of flames a little whiter.
+    private const float SparkRadius = 12f;
     // A glow adds nothing where its light stays under half a step of a byte.
     private const float FaintestLight = 0.5f / 255;
     private readonly List<RenderTexture2D> _glowBuffers = [];
@@ -113,7 +116,8 @@ internal sealed partial class DrawListPainter : IDisposable
             {
                 return i;
             }
-            covered += CoveredPixels(list, c, map);
+            var radius = map.Length(c.Radius);
+            covered += c.Kind == DrawCommandKind.Circle && radius < SparkRadius ? MathF.PI * radius * radius : CoveredPixels(list, c, map);
             if (covered > limit)
             {
                 return -1;

@@ -5,8 +5,9 @@ namespace Chispa.Engine.Raylib;
 
 /// <summary>
 /// A glow buffer whose light covers most of the window (the light of many fires) is added on the processor:
-/// the window is read back, the light added in memory, and the picture copied back as plain memory. The
-/// software renderer spent a filtered, blended pass of the whole window on it; the order of drawing is kept.
+/// the rows of the window it reaches are read back, the light added in memory, and they are copied back as
+/// plain memory. The software renderer spent a filtered, blended pass of the whole window on it; the order
+/// of drawing is kept.
 /// </summary>
 internal sealed partial class DrawListPainter
 {
@@ -36,9 +37,8 @@ internal sealed partial class DrawListPainter
             return false;
         }
         var size = width * height * 4;
-        if (_window.Length != size)
+        if (_lit.Length != size)
         {
-            _window = new byte[size];
             _lit = new byte[size];
         }
         if (_litTarget.Texture.Width != width || _litTarget.Texture.Height != height)
@@ -49,17 +49,40 @@ internal sealed partial class DrawListPainter
             }
             _litTarget = BgraPictures.Load(width, height);
         }
-        BgraPictures.ReadScreen(width, height, _window);
-        var row = width * 4;
-        for (var y = 0; y < height; y++)
+        var (top, rows) = LitRows(firstSpan, spanCount, scale, height);
+        if (!BgraPictures.ReadScreenRows(width, height, top, rows, _lit))
         {
-            _window.AsSpan((height - 1 - y) * row, row).CopyTo(_lit.AsSpan(y * row, row));
+            // Bottom row first then: turned over in memory.
+            if (_window.Length != size)
+            {
+                _window = new byte[size];
+            }
+            BgraPictures.ReadScreen(width, height, _window);
+            var row = width * 4;
+            for (var y = 0; y < height; y++)
+            {
+                _window.AsSpan((height - 1 - y) * row, row).CopyTo(_lit.AsSpan(y * row, row));
+            }
         }
         _scene.AddLight(_lit, width, height, GlowPixels(slot, buffer), buffer.Texture.Width, buffer.Texture.Height, scale, _glowSpans.GetRange(firstSpan, spanCount));
-        BgraPictures.Upload(_litTarget, _lit);
-        BgraPictures.CopyToScreen(_litTarget);
+        BgraPictures.UploadRows(_litTarget, _lit, top, rows);
+        BgraPictures.CopyRowsToScreen(_litTarget, top, rows);
         ForgetColor();
         return true;
+    }
+
+    /// <summary>The window rows the spans of a glow buffer reach.</summary>
+    private (int Top, int Rows) LitRows(int firstSpan, int spanCount, int scale, int height)
+    {
+        var top = float.MaxValue;
+        var bottom = float.MinValue;
+        for (var s = firstSpan; s < firstSpan + spanCount; s++)
+        {
+            top = Math.Min(top, _glowSpans[s].Y);
+            bottom = Math.Max(bottom, _glowSpans[s].Bottom);
+        }
+        var from = Math.Clamp((int)top * scale, 0, height);
+        return (from, Math.Clamp((int)MathF.Ceiling(bottom) * scale, 0, height) - from);
     }
 
     private void DisposeScreenLight()

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 
 namespace Chispa.Engine.Raylib;
 
@@ -17,7 +15,6 @@ internal sealed class SceneComposite
 
     private Stills? _stills;
     private readonly SoftPicture _smoke = new();
-    private readonly SoftPicture _light = new();
     // What this frame changed from the stills, to put back first next frame; and the boxes of the current pass.
     private readonly List<Rect> _dirty = [];
     private readonly List<Rect> _bands = [];
@@ -144,16 +141,15 @@ internal sealed class SceneComposite
     /// Adds <paramref name="light"/> (bottom row first, <paramref name="scale"/> times smaller, filtered
     /// bilinearly) over the boxes listed, in its own texels.
     /// </summary>
-    public void AddLight(ReadOnlySpan<byte> light, int lightWidth, int lightHeight, int scale, IEnumerable<RectF> boxes)
+    public void AddLight(byte[] light, int lightWidth, int lightHeight, int scale, IEnumerable<RectF> boxes)
     {
         AddLight(Frame, Width, Height, light, lightWidth, lightHeight, scale, boxes);
         _dirty.AddRange(_bands);
     }
 
-    /// <summary>As <see cref="AddLight(ReadOnlySpan{byte}, int, int, int, IEnumerable{RectF})"/>, into any picture of the same layout.</summary>
-    public void AddLight(byte[] frame, int width, int height, ReadOnlySpan<byte> light, int lightWidth, int lightHeight, int scale, IEnumerable<RectF> boxes)
+    /// <summary>As <see cref="AddLight(byte[], int, int, int, IEnumerable{RectF})"/>, into any picture of the same layout.</summary>
+    public void AddLight(byte[] frame, int width, int height, byte[] light, int lightWidth, int lightHeight, int scale, IEnumerable<RectF> boxes)
     {
-        _light.Load(light, lightWidth, lightHeight, scale);
         _bands.Clear();
         foreach (var box in boxes)
         {
@@ -168,7 +164,7 @@ internal sealed class SceneComposite
                 }
             }
         }
-        Parallel.For(0, _bands.Count, k => AddLight(frame, width, _bands[k]));
+        Parallel.For(0, _bands.Count, k => AddLight(frame, width, light, lightWidth, lightHeight, scale, _bands[k]));
     }
 
     private void ComposeSmoke(Rect r)
@@ -206,47 +202,12 @@ internal sealed class SceneComposite
         }
     }
 
-    private void AddLight(byte[] frame, int width, Rect r)
+    private static void AddLight(byte[] frame, int width, byte[] light, int lightWidth, int lightHeight, int scale, Rect r)
     {
-        Span<Vector4> line = stackalloc Vector4[r.Width];
-        Span<byte> light = stackalloc byte[r.Width * 4];
+        Span<int> texels = stackalloc int[LightAdder.ScratchLength(lightWidth)];
         for (var y = r.Y; y < r.Bottom; y++)
         {
-            if (!_light.Row(y, r.X, r.Right, line))
-            {
-                continue;
-            }
-            var x = 0;
-            for (; x + 4 <= r.Width; x += 4)
-            {
-                var low = Vector128.Narrow(Vector128.ConvertToInt32(line[x].AsVector128()), Vector128.ConvertToInt32(line[x + 1].AsVector128()));
-                var high = Vector128.Narrow(Vector128.ConvertToInt32(line[x + 2].AsVector128()), Vector128.ConvertToInt32(line[x + 3].AsVector128()));
-                Vector128.Narrow(low.AsUInt16(), high.AsUInt16()).CopyTo(light[(x * 4)..]);
-            }
-            for (; x < r.Width; x++)
-            {
-                light[x * 4] = (byte)line[x].X;
-                light[(x * 4) + 1] = (byte)line[x].Y;
-                light[(x * 4) + 2] = (byte)line[x].Z;
-                light[(x * 4) + 3] = 0;
-            }
-            AddSaturated(frame.AsSpan(((y * width) + r.X) * 4, r.Width * 4), light);
-        }
-    }
-
-    private static void AddSaturated(Span<byte> pixels, ReadOnlySpan<byte> light)
-    {
-        var i = 0;
-        if (Sse2.IsSupported)
-        {
-            for (; i + 16 <= pixels.Length; i += 16)
-            {
-                Sse2.AddSaturate(Vector128.Create(pixels[i..]), Vector128.Create(light[i..])).CopyTo(pixels[i..]);
-            }
-        }
-        for (; i < pixels.Length; i++)
-        {
-            pixels[i] = (byte)Math.Min(255, pixels[i] + light[i]);
+            LightAdder.AddRow(frame.AsSpan(y * width * 4, width * 4), light, lightWidth, lightHeight, scale, y, r.X, r.Right, texels);
         }
     }
 

@@ -18,7 +18,7 @@ namespace Chispa.Bench.Catalogue;
 [MemoryDiagnoser]
 public class HeaviestLevelBurningBenchmark
 {
-    private const int Frames = 150;
+    internal const int Frames = 150;
     private const float Step = 0.02f;
 
     private HeaviestLevel _level = null!;
@@ -56,6 +56,18 @@ public class HeaviestLevelBurningBenchmark
         SetupWindow();
         _window!.ScreenshotLastFrame(path);
         _window.Run(frames: frames, fixedDelta: Step);
+        Cleanup();
+    }
+
+    /// <summary>Runs the window case one frame at a time, handing each drawn frame to <paramref name="look"/> (see <see cref="BurningStats"/>).</summary>
+    internal void EachWindowFrame(Action<int, GameWorld, DesktopWindow> look)
+    {
+        SetupWindow();
+        for (var frame = 1; frame <= Frames; frame++)
+        {
+            _window!.Run(frames: 1, fixedDelta: Step);
+            look(frame, _level.Host.World, _window);
+        }
         Cleanup();
     }
 

@@ -28,6 +28,8 @@ internal sealed class BareAetherCopy
     private readonly List<Body> _fullKinematic = [];
     private readonly Dictionary<Body, Head> _heads = [];
     private readonly List<Head> _switched = [];
+    private readonly Dictionary<long, int> _touching = [];
+    private readonly Dictionary<(Body, object), int> _sideIds = [];
     private readonly Dictionary<Fixture, Fixture> _fixtureCopies = [];
     private readonly List<(AVector2 At, float Every)> _guns = [];
     private readonly Queue<(Body Body, float Until)> _bullets = new();
@@ -194,27 +196,61 @@ internal sealed class BareAetherCopy
         HeardBy(contact, on: false);
     }
 
-    /// <summary>A creature's solid touch begun switches its head on, one ended switches it off; the last news of a step holds.</summary>
+    /// <summary>
+    /// A creature's solid touch begun switches its head on, one ended switches it off, as the game hears
+    /// them: a touch is one between two colliders (a capsule head's three fixtures on the ground are one
+    /// touch, ended when the last of them parts), and in a step with both news a begun touch wins, since
+    /// the game tells a step's new touches after the ended ones.
+    /// </summary>
     private void HeardBy(Contact contact, bool on)
     {
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor
+            || (!_heads.ContainsKey(contact.FixtureA.Body) && !_heads.ContainsKey(contact.FixtureB.Body)))
+        {
+            return;
+        }
+        var key = TouchKey(contact.FixtureA, contact.FixtureB);
+        var fixtures = _touching.GetValueOrDefault(key) + (on ? 1 : -1);
+        _touching[key] = fixtures;
+        if (fixtures != (on ? 1 : 0))
         {
             return;
         }
         foreach (var body in (ReadOnlySpan<Body>)[contact.FixtureA.Body, contact.FixtureB.Body])
         {
-            if (_heads.TryGetValue(body, out var head))
+            if (_heads.TryGetValue(body, out var head) && (on || !head.Begun))
             {
                 head.Wanted = on;
+                head.Begun |= on;
                 _switched.Add(head);
             }
         }
+    }
+
+    /// <summary>The pair of colliders two fixtures belong to (a copy's fixture carries its collider as tag), in either order.</summary>
+    private long TouchKey(Fixture a, Fixture b)
+    {
+        var first = SideId(a);
+        var second = SideId(b);
+        return first < second ? ((long)first << 32) | (uint)second : ((long)second << 32) | (uint)first;
+    }
+
+    private int SideId(Fixture f)
+    {
+        var side = (f.Body, f.Tag ?? f);
+        if (!_sideIds.TryGetValue(side, out var id))
+        {
+            id = _sideIds.Count;
+            _sideIds.Add(side, id);
+        }
+        return id;
     }
 
     private void SwitchHeads()
     {
         foreach (var head in _switched)
         {
+            head.Begun = false;
             if (head.Wanted != head.On)
             {
                 HeadSwitches++;
@@ -253,6 +289,7 @@ internal sealed class BareAetherCopy
         {
             shape.Density = 0;
             var f = copy.CreateFixture(shape);
+            f.Tag = collider;
             f.Friction = collider.Friction;
             f.CollisionCategories = solid.CollisionCategories;
             f.CollidesWith = Category.None;
@@ -270,6 +307,9 @@ internal sealed class BareAetherCopy
         public bool On { get; set; }
 
         public bool Wanted { get; set; }
+
+        /// <summary>A touch of the creature began in this step.</summary>
+        public bool Begun { get; set; }
     }
 
     private bool OnOverlap(Fixture other)
@@ -293,6 +333,7 @@ internal sealed class BareAetherCopy
         foreach (var fixture in body.FixtureList)
         {
             var f = copy.CreateFixture(fixture.Shape.Clone());
+            f.Tag = fixture.Tag;
             _fixtureCopies[fixture] = f;
             f.IsSensor = fixture.IsSensor;
             f.Friction = fixture.Friction;

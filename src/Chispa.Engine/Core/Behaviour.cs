@@ -28,6 +28,9 @@ public abstract class Behaviour : Component
     [NotCopied]
     internal BehaviourCallbacks Callbacks;
 
+    /// <summary>Whether its start has run: the engine's per-frame calls begin only then.</summary>
+    public bool HasStarted => Started;
+
     /// <summary>Whether this behaviour's type has any trigger callback (enter, stay or exit).</summary>
     public bool HearsTriggers => (BehaviourCallbackCache.For(GetType()) & BehaviourCallbacks.Triggers) != 0;
 

@@ -196,6 +196,12 @@ public sealed class GameObject
     /// <summary>True for a copy under construction, before the world knows of it.</summary>
     internal bool IsDetached { get; set; }
 
+    /// <summary>The physics contact step for which <see cref="ContactCallbacks"/> was worked out.</summary>
+    internal int ContactCallbacksStamp = -1;
+
+    /// <summary>The callbacks of this object's awoken behaviours together, as the physics system last worked them out.</summary>
+    internal BehaviourCallbacks ContactCallbacks;
+
     internal void SetActiveSilently(bool active) => _activeSelf = active;
 
     internal void AttachComponentSilently(Component component)

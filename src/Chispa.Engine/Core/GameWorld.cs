@@ -6,7 +6,12 @@ namespace Chispa.Engine;
 /// </summary>
 public sealed partial class GameWorld : IDisposable
 {
-    private readonly List<IEngineSystem> _systems = [];
+    /// <summary>
+    /// Replaced, never changed, when a system is added: a system may be added while the systems step (a
+    /// click or a contact handler making the first object that needs one), and the loops going on then keep
+    /// theirs; the new one joins from the next loop.
+    /// </summary>
+    private IEngineSystem[] _systems = [];
     private readonly RollingFileLog? _fileLog;
     private readonly HttpClientTransport? _ownedTransport;
     private double _accumulator;
@@ -92,8 +97,9 @@ public sealed partial class GameWorld : IDisposable
 
     public void AddSystem(IEngineSystem system)
     {
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        var systems = new List<IEngineSystem>(_systems) { system };
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systems = [.. systems];
     }
 
     public T? GetSystem<T>() where T : class, IEngineSystem

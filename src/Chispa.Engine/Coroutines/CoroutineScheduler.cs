@@ -10,6 +10,8 @@ public sealed class CoroutineScheduler
 {
     private readonly GameWorld _world;
     private readonly List<Coroutine> _running = [];
+    private readonly List<Coroutine> _snapshot = [];
+    private bool _snapshotInUse;
 
     internal CoroutineScheduler(GameWorld world) => _world = world;
 
@@ -62,9 +64,31 @@ public sealed class CoroutineScheduler
         }
         var frame = _world.Time.FrameCount;
         // New tasks started while stepping run their first part at once and wait for the next phase.
-        var snapshot = _running.ToArray();
-        foreach (var co in snapshot)
+        // One list kept for the copy (three phases a frame each made a fresh array of every running task);
+        // a run inside a run, should a task step the world, takes a list of its own.
+        var snapshot = _snapshotInUse ? [] : _snapshot;
+        var own = snapshot == _snapshot;
+        _snapshotInUse = true;
+        snapshot.AddRange(_running);
+        try
         {
+            Step(snapshot, phase, frame);
+        }
+        finally
+        {
+            snapshot.Clear();
+            if (own)
+            {
+                _snapshotInUse = false;
+            }
+        }
+    }
+
+    private void Step(List<Coroutine> snapshot, CoroutinePhase phase, long frame)
+    {
+        for (var i = 0; i < snapshot.Count; i++)
+        {
+            var co = snapshot[i];
             if (co.IsFinished)
             {
                 continue;

@@ -30,7 +30,7 @@ public sealed partial class Physics2DWorld
 
     private void RemoveRigidbody(Rigidbody2D rb)
     {
-        _rigidbodies.Remove(rb);
+        RemoveSame(_rigidbodies, rb);
         if (rb.Host is not { } host)
         {
             return;
@@ -46,7 +46,7 @@ public sealed partial class Physics2DWorld
         host.Colliders.Clear();
         WakeTouching(host.Body);
         _world.Remove(host.Body);
-        _writeOrder.Remove(host);
+        RemoveSame(_writeOrder, host);
         rb.Host = null;
         MarkOwnedBy(rb);
         _dirty = true;

@@ -15,6 +15,8 @@ public sealed partial class Physics2DWorld
     private readonly List<ContactPair> _pairs = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<Behaviour> _receivers = [];
+    private readonly List<ContactPair> _parted = [];
+    private readonly Stack<ContactPair> _pairPool = new();
     private int _stamp;
 
     /// <summary>Collider pairs touching after the last step (triggers included).</summary>
@@ -47,7 +49,16 @@ public sealed partial class Physics2DWorld
         var key = ContactPair.KeyOf(a, b);
         if (!_pairMap.TryGetValue(key, out var pair))
         {
-            pair = a.Id < b.Id ? new ContactPair(key, a, b, trigger) : new ContactPair(key, b, a, trigger);
+            var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
+            if (_pairPool.TryPop(out var reused))
+            {
+                reused.Reset(key, first, second, trigger);
+                pair = reused;
+            }
+            else
+            {
+                pair = new ContactPair(key, first, second, trigger);
+            }
             pair.Stamp = _stamp;
             _pairMap.Add(key, pair);
             _pairs.Add(pair);
@@ -82,6 +93,7 @@ public sealed partial class Physics2DWorld
                 {
                     AddEvent(pair, ContactPhase.Exit, pair.Trigger);
                 }
+                _parted.Add(pair);
                 continue;
             }
             _pairs[kept++] = pair;
@@ -122,36 +134,28 @@ public sealed partial class Physics2DWorld
         Collision2D? forB = null;
         if (!trigger && (listensA || listensB))
         {
-            var (pointsA, pointsB) = phase == ContactPhase.Exit ? ([], []) : PointsOf(pair);
+            var pointsA = phase == ContactPhase.Exit ? default : PointsOf(pair);
             var velocityA = VelocityOf(pair.A);
             var velocityB = VelocityOf(pair.B);
             forA = listensA ? new Collision2D(pair.B, pair.A, pointsA, velocityB - velocityA) : null;
-            forB = listensB ? new Collision2D(pair.A, pair.B, pointsB, velocityA - velocityB) : null;
+            forB = listensB ? new Collision2D(pair.A, pair.B, pointsA.Flipped, velocityA - velocityB) : null;
         }
         _events.Add(new ContactEvent(pair, phase, trigger, forA, forB));
     }
 
-    /// <summary>Contact points for each side, normals pointing at that side; read now, before any handler runs.</summary>
-    private static (ContactPoint2D[] ForA, ContactPoint2D[] ForB) PointsOf(ContactPair pair)
+    /// <summary>Contact points for side A, normal pointing at A (side B's are the same, flipped); read now, before any handler runs.</summary>
+    private static ContactPoints PointsOf(ContactPair pair)
     {
         if (pair.Sample is not { } contact)
         {
             var normal = CentreOf(pair.A) - CentreOf(pair.B);
             normal = normal.LengthSquared() > 0 ? Vector2.Normalize(normal) : Vector2.Zero;
-            return ([new ContactPoint2D(pair.ManualPoint, normal)], [new ContactPoint2D(pair.ManualPoint, -normal)]);
+            return new ContactPoints(1, pair.ManualPoint, default, normal);
         }
         contact.GetWorldManifold(out var aNormal, out var aPoints);
         var count = Math.Clamp(contact.Manifold.PointCount, 0, 2);
         var towardsB = aNormal.ToNumerics() * (pair.SampleInOrder ? 1 : -1);
-        var forA = new ContactPoint2D[count];
-        var forB = new ContactPoint2D[count];
-        for (var i = 0; i < count; i++)
-        {
-            var point = aPoints[i].ToNumerics();
-            forA[i] = new ContactPoint2D(point, -towardsB);
-            forB[i] = new ContactPoint2D(point, towardsB);
-        }
-        return (forA, forB);
+        return new ContactPoints(count, count > 0 ? aPoints[0].ToNumerics() : default, count > 1 ? aPoints[1].ToNumerics() : default, -towardsB);
     }
 
     private void DeliverContacts()
@@ -166,6 +170,13 @@ public sealed partial class Physics2DWorld
         finally
         {
             _events.Clear();
+            // Parted pairs go back to the pool only now: their exit events held them until delivered.
+            foreach (var pair in _parted)
+            {
+                pair.Release();
+                _pairPool.Push(pair);
+            }
+            _parted.Clear();
         }
     }
 
@@ -270,33 +281,44 @@ public sealed partial class Physics2DWorld
         _ => BehaviourCallbacks.Contacts,
     };
 
-    private static bool Listens(Collider2D c, BehaviourCallbacks heard)
+    private bool Listens(Collider2D c, BehaviourCallbacks heard)
     {
         if (c.IsDestroyed)
         {
             return false;
         }
-        if (HasReceivers(c.GameObject, heard))
+        if (Hears(c.GameObject, heard))
         {
             return true;
         }
         // Pairs are gathered right after the step, when every collider's host is its body's: no walk up the hierarchy.
         var bodyObject = c.ReportsToBody ? c.Host?.Rigidbody?.GameObject : null;
-        return bodyObject is not null && bodyObject != c.GameObject && HasReceivers(bodyObject, heard);
+        return bodyObject is not null && bodyObject != c.GameObject && Hears(bodyObject, heard);
     }
 
-    private static bool HasReceivers(GameObject obj, BehaviourCallbacks heard)
+    /// <summary>
+    /// Whether an awoken behaviour of <paramref name="obj"/> has a callback in <paramref name="heard"/>. What
+    /// they have is worked out once a step for each object, however many pairs it is in (a gear touches
+    /// dozens of rope links): no handler runs while pairs are gathered, so it cannot change meanwhile.
+    /// </summary>
+    private bool Hears(GameObject obj, BehaviourCallbacks heard)
     {
-        // Index loop: the list is exposed as an interface, and this runs for every pair in every step.
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (obj.ContactCallbacksStamp != _stamp)
         {
-            if (components[i] is Behaviour { Awoken: true } b && (b.Callbacks & heard) != 0)
+            obj.ContactCallbacksStamp = _stamp;
+            BehaviourCallbacks callbacks = 0;
+            // Index loop: the list is exposed as an interface.
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                return true;
+                if (components[i] is Behaviour { Awoken: true } b)
+                {
+                    callbacks |= b.Callbacks;
+                }
             }
+            obj.ContactCallbacks = callbacks;
         }
-        return false;
+        return (obj.ContactCallbacks & heard) != 0;
     }
 
     private static Vector2 VelocityOf(Collider2D c) => c.Host?.Body.LinearVelocity.ToNumerics() ?? Vector2.Zero;

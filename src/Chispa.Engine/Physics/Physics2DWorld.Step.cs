@@ -38,11 +38,7 @@ public sealed partial class Physics2DWorld
     {
         if (_writeOrderDirty)
         {
-            // Parents first: a parent's write moves its children's transforms.
-            var sorted = _writeOrder.OrderBy(h => h.Depth).ToList();
-            _writeOrder.Clear();
-            _writeOrder.AddRange(sorted);
-            _writeOrderDirty = false;
+            SortWriteOrder();
         }
         foreach (var host in _writeOrder)
         {
@@ -67,6 +63,30 @@ public sealed partial class Physics2DWorld
                 c.SyncedChangeCount = c.Transform.ChangeCount;
                 c.SyncedHostChangeCount = t.ChangeCount;
             }
+        }
+    }
+
+    /// <summary>
+    /// Parents first: a parent's write moves its children's transforms. A stable insertion sort: the list
+    /// is sorted but for the bodies made since (a level firing bullets makes some every few frames), so
+    /// this is one pass with no garbage, where a fresh sort of every body cost more than the write-back.
+    /// </summary>
+    private void SortWriteOrder()
+    {
+        _writeOrderDirty = false;
+        for (var i = 1; i < _writeOrder.Count; i++)
+        {
+            var host = _writeOrder[i];
+            var j = i - 1;
+            if (_writeOrder[j].Depth <= host.Depth)
+            {
+                continue;
+            }
+            for (; j >= 0 && _writeOrder[j].Depth > host.Depth; j--)
+            {
+                _writeOrder[j + 1] = _writeOrder[j];
+            }
+            _writeOrder[j + 1] = host;
         }
     }
 

@@ -135,11 +135,11 @@ public sealed partial class Physics2DWorld : EngineSystem
                 break;
             case Collider2D collider when collider.System == this:
                 Detach(collider);
-                _colliders.Remove(collider);
+                RemoveSame(_colliders, collider);
                 break;
             case Joint2D joint when joint.System == this:
                 RemoveNative(joint);
-                _joints.Remove(joint);
+                RemoveSame(_joints, joint);
                 break;
         }
     }
@@ -228,6 +228,22 @@ public sealed partial class Physics2DWorld : EngineSystem
                 {
                     OnComponentAdded(c);
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Removes <paramref name="item"/> keeping the order, looking from the end by reference: what goes
+    /// first is mostly what came last (bullets, sparks), and the lists hold every body of a level.
+    /// </summary>
+    private static void RemoveSame<T>(List<T> list, T item) where T : class
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return;
             }
         }
     }

@@ -10,9 +10,12 @@ namespace Chispa.Engine;
 /// </summary>
 public sealed class RenderingSystem : EngineSystem
 {
-    private readonly List<Renderer> _renderers = [];
-    private RenderKey[] _keys = new RenderKey[64];
-    private Renderer[] _sorted = new Renderer[64];
+    // In the order they joined: a removed renderer leaves a hole until the next compaction, so the
+    // drawing order only has to sort by layer and order.
+    private readonly List<Renderer?> _renderers = [];
+    private int _holes;
+    private bool _advancing;
+    private readonly RendererOrder _order = new();
     private readonly GameWorld _world;
     private long _nextSequence;
 
@@ -68,11 +71,28 @@ public sealed class RenderingSystem : EngineSystem
         {
             return;
         }
-        var last = _renderers[^1];
-        _renderers[r.SystemIndex] = last;
-        last.SystemIndex = r.SystemIndex;
-        _renderers.RemoveAt(_renderers.Count - 1);
+        _renderers[r.SystemIndex] = null;
         r.SystemIndex = -1;
+        // Worlds that never draw never compact in PreRender; while it walks the list, nothing may move.
+        if (++_holes > 64 && _holes > _renderers.Count / 2 && !_advancing)
+        {
+            Compact();
+        }
+    }
+
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            if (_renderers[i] is { } r)
+            {
+                r.SystemIndex = kept;
+                _renderers[kept++] = r;
+            }
+        }
+        _renderers.RemoveRange(kept, _renderers.Count - kept);
+        _holes = 0;
     }
 
     public override void PreRender()
@@ -86,11 +106,15 @@ public sealed class RenderingSystem : EngineSystem
         }
         var dt = world.Time.DeltaTime;
         ParticleBudgets.BeginFrame();
-        var n = 0;
+        if (_holes > 0)
+        {
+            Compact();
+        }
+        // Advancing may remove renderers (systems that are done): they leave holes and are skipped.
+        _advancing = true;
         for (var i = 0; i < _renderers.Count; i++)
         {
-            var r = _renderers[i];
-            if (!r.IsActiveAndEnabled)
+            if (_renderers[i] is not { IsActiveAndEnabled: true } r)
             {
                 continue;
             }
@@ -102,10 +126,11 @@ public sealed class RenderingSystem : EngineSystem
             {
                 Report(r, ex);
             }
-            AddSorted(r, r.Sequence, ref n);
+            Collect(r);
         }
+        _advancing = false;
         LightSharing.Begin(world.WorldDraw);
-        DrawSorted(n, world.WorldDraw);
+        DrawSorted(world.WorldDraw);
         LightSharing.End();
         CulledCount = world.MainCamera is { } camera ? world.WorldDraw.RemoveOutside(ViewOf(camera)) : 0;
     }
@@ -123,9 +148,8 @@ public sealed class RenderingSystem : EngineSystem
     /// <summary>Draws the renderers of <paramref name="root"/> and its children (templates too, inactive children skipped) into <paramref name="list"/>.</summary>
     public void DrawHierarchy(GameObject root, DrawList list)
     {
-        var n = 0;
-        CollectHierarchy(root, ref n);
-        DrawSorted(n, list);
+        CollectHierarchy(root);
+        DrawSorted(list);
     }
 
     /// <summary>
@@ -140,12 +164,11 @@ public sealed class RenderingSystem : EngineSystem
     public RectF RenderToImage(IReadOnlyList<GameObject> roots, string key, int width, int height, Color? background = null, RectF? view = null)
     {
         var list = new DrawList();
-        var n = 0;
         foreach (var root in roots)
         {
-            CollectHierarchy(root, ref n);
+            CollectHierarchy(root);
         }
-        DrawSorted(n, list);
+        DrawSorted(list);
         var fallback = roots.Count > 0 ? roots[0].Transform.Position.XY() : Vector2.Zero;
         var box = view ?? (list.Bounds() ?? RectF.FromCenter(fallback, new(1, 1))).Inflate(0.1f);
         box = FitAspect(box, (float)width / Math.Max(1, height));
@@ -168,43 +191,32 @@ public sealed class RenderingSystem : EngineSystem
         return RectF.FromCenter(box.Center, new(w, h));
     }
 
-    private void CollectHierarchy(GameObject obj, ref int n)
+    private void CollectHierarchy(GameObject obj)
     {
         foreach (var c in obj.Components)
         {
             if (c is Renderer { Enabled: true, IsDestroyed: false } r)
             {
                 // Templates never joined the world: hierarchy order stands in for creation order.
-                AddSorted(r, n, ref n);
+                Collect(r);
             }
         }
         foreach (var child in obj.Transform.Children)
         {
             if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed)
             {
-                CollectHierarchy(child.GameObject, ref n);
+                CollectHierarchy(child.GameObject);
             }
         }
     }
 
-    private void AddSorted(Renderer r, long sequence, ref int n)
-    {
-        if (n == _keys.Length)
-        {
-            Array.Resize(ref _keys, n * 2);
-            Array.Resize(ref _sorted, n * 2);
-        }
-        _keys[n] = new RenderKey(SortingLayers.IndexOf(r.SortingLayerName), r.SortingOrder, sequence);
-        _sorted[n] = r;
-        n++;
-    }
+    private void Collect(Renderer r) => _order.Add(r, SortingLayers.IndexOf(r.SortingLayerName));
 
-    private void DrawSorted(int n, DrawList list)
+    private void DrawSorted(DrawList list)
     {
-        Array.Sort(_keys, _sorted, 0, n);
-        for (var i = 0; i < n; i++)
+        var sorted = _order.Sort();
+        foreach (var r in sorted)
         {
-            var r = _sorted[i];
             try
             {
                 r.Draw(list);
@@ -213,25 +225,11 @@ public sealed class RenderingSystem : EngineSystem
             {
                 Report(r, ex);
             }
-            _sorted[i] = null!;
         }
-        DrawnCount = n;
+        DrawnCount = sorted.Length;
+        _order.Clear();
     }
 
     private static void Report(Renderer r, Exception ex) =>
         r.World.ReportException($"Drawing {r.GetType().Name} on '{r.GameObject.Name}'", ex);
-
-    private readonly record struct RenderKey(int Layer, int Order, long Sequence) : IComparable<RenderKey>
-    {
-        public int CompareTo(RenderKey other)
-        {
-            var c = Layer.CompareTo(other.Layer);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = Order.CompareTo(other.Order);
-            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
-        }
-    }
 }

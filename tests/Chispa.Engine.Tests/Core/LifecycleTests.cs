@@ -139,6 +139,41 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(host.World.Log.ErrorCount >= 3);
     }
 
+    [Fact]
+    public void A_system_added_while_the_systems_step_joins_from_the_next_loop()
+    {
+        var added = new CountingSystem();
+        _host.World.AddSystem(new AddingSystem(_host.World, added));
+        _host.Step(3);
+        // Added in the first frame's pre-update: it missed that loop, then ran in every loop after it.
+        Assert.Equal(2, added.PreUpdates);
+        Assert.Equal(2, added.FixedSteps);
+        Assert.Same(added, _host.World.GetSystem<CountingSystem>());
+    }
+
+    private sealed class AddingSystem(GameWorld world, IEngineSystem toAdd) : EngineSystem
+    {
+        public override void PreUpdate()
+        {
+            if (world.GetSystem<CountingSystem>() is null)
+            {
+                world.AddSystem(toAdd);
+            }
+        }
+    }
+
+    private sealed class CountingSystem : EngineSystem
+    {
+        public int PreUpdates;
+        public int FixedSteps;
+
+        public override int Order => -1;
+
+        public override void PreUpdate() => PreUpdates++;
+
+        public override void FixedStep(float dt) => FixedSteps++;
+    }
+
     private sealed class Throws : Behaviour
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");

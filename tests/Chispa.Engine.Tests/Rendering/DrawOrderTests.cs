@@ -69,6 +69,25 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void Order_holds_when_most_renderers_go_and_new_ones_join()
+    {
+        using var host = NewHost();
+        var world = host.World;
+        var first = Enumerable.Range(1, 90).Select(i => Dot(world, $"{i}", "Default", i % 3)).ToList();
+        host.Step();
+        foreach (var dot in first.Where(d => int.Parse(d.GameObject.Name) % 4 != 0))
+        {
+            world.Destroy(dot.GameObject);
+        }
+        host.Step();
+        var later = Enumerable.Range(91, 9).Select(i => Dot(world, $"{i}", "Default", i % 3)).ToList();
+        host.Step();
+
+        var expected = first.Concat(later).Select(d => int.Parse(d.GameObject.Name)).Where(n => n % 4 == 0 || n > 90).OrderBy(n => n % 3);
+        Assert.Equal(expected, DrawnNames(world));
+    }
+
+    [Fact]
     public void Headless_worlds_draw_nothing_unless_asked()
     {
         using var host = new HeadlessHost();

@@ -62,12 +62,25 @@ public sealed class Animator : Behaviour
     {
         foreach (var (parameter, state) in _rules)
         {
-            if (GetBool(parameter) && _states.Find(s => s.Name == state) is { } found)
+            if (GetBool(parameter) && StateNamed(state) is { } found)
             {
                 return found;
             }
         }
         return _states.Count > 0 ? _states[0] : null;
+    }
+
+    // A loop rather than a search with a lambda: this runs every frame for every creature, and the lambda was garbage each time.
+    private AnimatorState? StateNamed(string name)
+    {
+        foreach (var s in _states)
+        {
+            if (s.Name == name)
+            {
+                return s;
+            }
+        }
+        return null;
     }
 
     private void Refresh()

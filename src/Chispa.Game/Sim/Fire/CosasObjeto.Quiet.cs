@@ -3,7 +3,7 @@ using Chispa.Game.Sim.Fire;
 namespace Chispa.Game.Editor;
 
 // Whether the object has nothing left for fire to do (FireQuiet), checked before every physics step.
-public sealed partial class CosasObjeto
+public sealed partial class CosasObjeto : IFireQuietMember
 {
     [NotCopied]
     private int _settleComponents = -1;
@@ -24,11 +24,42 @@ public sealed partial class CosasObjeto
     [NotCopied]
     private List<FSBurnable>? _settleAreas;
 
-    protected override void OnEnable() => FireQuiet.Refresh(this);
+    /// <summary>What <see cref="FireQuiet.Refresh(CosasObjeto)"/> last gave the colliders; null when unknown.</summary>
+    [NotCopied]
+    private bool? _settledApplied;
 
-    protected override void FixedUpdate() => FireQuiet.Refresh(this);
+    [NotCopied]
+    private FireQuietSlot _quietSlot;
 
-    protected override void OnDisable() => FireQuiet.Clear(this);
+    ref FireQuietSlot IFireQuietMember.QuietSlot => ref _quietSlot;
+
+    protected override void OnEnable()
+    {
+        FireQuiet.Refresh(this);
+        FireQuietPass.Join(this, World);
+    }
+
+    void IFireQuietMember.RefreshQuiet() => FireQuiet.Refresh(this);
+
+    protected override void OnDisable()
+    {
+        FireQuietPass.Leave(this);
+        FireQuiet.Clear(this);
+    }
+
+    /// <summary>Whether the colliders need <paramref name="settled"/> set again: only a change or a new shape does.</summary>
+    internal bool SettledChanges(bool settled)
+    {
+        if (_settledApplied == settled)
+        {
+            return false;
+        }
+        _settledApplied = settled;
+        return true;
+    }
+
+    /// <summary>The colliders were cleared (or the object's shape changed): the next refresh sets them again.</summary>
+    internal void ForgetSettled() => _settledApplied = null;
 
     /// <summary>Settled: allowed to be (<see cref="FireQuiet.AllowsSettling"/>), its burnables burning and its fire areas awake.</summary>
     internal bool IsSettled()
@@ -67,6 +98,7 @@ public sealed partial class CosasObjeto
 
     private void Reshape()
     {
+        _settledApplied = null;
         _settleComponents = GameObject.Components.Count;
         _settleChildren = Transform.ChildCount;
         _settleParent = Transform.Parent;

@@ -3,7 +3,7 @@ using Chispa.Engine.Physics;
 namespace Chispa.Game.Sim.Fire;
 
 // Keeping the pairs of two burning fire areas quiet (FireQuiet), checked before every physics step.
-public sealed partial class FSBurnable
+public sealed partial class FSBurnable : IFireQuietMember
 {
     [NotCopied]
     private Transform? _quietParent;
@@ -20,11 +20,24 @@ public sealed partial class FSBurnable
     [NotCopied]
     private bool _allowsQuiet;
 
-    protected override void OnEnable() => FireQuiet.Refresh(this);
+    [NotCopied]
+    private FireQuietSlot _quietSlot;
 
-    protected override void FixedUpdate() => FireQuiet.Refresh(this);
+    ref FireQuietSlot IFireQuietMember.QuietSlot => ref _quietSlot;
 
-    protected override void OnDisable() => FireQuiet.Clear(this);
+    protected override void OnEnable()
+    {
+        FireQuiet.Refresh(this);
+        FireQuietPass.Join(this, World);
+    }
+
+    void IFireQuietMember.RefreshQuiet() => FireQuiet.Refresh(this);
+
+    protected override void OnDisable()
+    {
+        FireQuietPass.Leave(this);
+        FireQuiet.Clear(this);
+    }
 
     /// <summary>
     /// <see cref="FireQuiet.AllowsQuiet"/>, worked out again only when the area's place or the components

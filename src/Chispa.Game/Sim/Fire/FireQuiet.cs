@@ -34,10 +34,21 @@ internal static class FireQuiet
     public static void Clear(FSBurnable burnable) => SetGroup(burnable, 0);
 
     /// <summary>Marks the colliders of <paramref name="flags"/>' object settled or not, from its state now.</summary>
-    public static void Refresh(CosasObjeto flags) => SetBits(flags.GameObject, SettledObject, !Off && flags.IsSettled(), with: false);
+    public static void Refresh(CosasObjeto flags)
+    {
+        var settled = !Off && flags.IsSettled();
+        if (flags.SettledChanges(settled))
+        {
+            SetBits(flags.GameObject, SettledObject, settled, with: false);
+        }
+    }
 
     /// <summary>Makes the colliders of <paramref name="flags"/>' object heard.</summary>
-    public static void Clear(CosasObjeto flags) => SetBits(flags.GameObject, SettledObject, false, with: false);
+    public static void Clear(CosasObjeto flags)
+    {
+        flags.ForgetSettled();
+        SetBits(flags.GameObject, SettledObject, false, with: false);
+    }
 
     private static void SetGroup(FSBurnable burnable, int group) => SetBits(burnable.GameObject, BurningArea, group != 0, with: true);
 

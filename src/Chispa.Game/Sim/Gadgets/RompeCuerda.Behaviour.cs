@@ -16,8 +16,8 @@ public sealed partial class RompeCuerda
     protected override void Update()
     {
         // Removals wait for the end of the frame, so the lookups below still see joints removed above.
-        var distance = GetComponent<DistanceJoint2D>();
-        var hinge = GetComponent<HingeJoint2D>();
+        var distance = FirstLive.Of(this, ref _distanceJoint);
+        var hinge = FirstLive.Of(this, ref _hingeJoint);
         if (distance is not null && distance.ConnectedBody is null)
         {
             Detach(distance);

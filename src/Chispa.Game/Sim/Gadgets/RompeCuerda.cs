@@ -1,3 +1,5 @@
+using Chispa.Engine.Physics;
+
 namespace Chispa.Game.Sim.Gadgets;
 
 /// <summary>A rope segment's breaker: detaches the segment when its partner is gone or pulled too far.</summary>
@@ -12,4 +14,10 @@ public sealed partial class RompeCuerda : Behaviour
 
     /// <summary>Breaking distance in world units to the body the distance joint holds.</summary>
     internal float distanciaRotura = 0.4f;
+
+    [NotCopied]
+    private DistanceJoint2D? _distanceJoint;
+
+    [NotCopied]
+    private HingeJoint2D? _hingeJoint;
 }

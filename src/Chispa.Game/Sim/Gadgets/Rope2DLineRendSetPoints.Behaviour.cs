@@ -1,5 +1,3 @@
-using Chispa.Engine.Physics;
-
 namespace Chispa.Game.Sim.Gadgets;
 
 // Each segment's line reaches a little past both joints, so neighbouring lines overlap into one cord.
@@ -19,7 +17,7 @@ public sealed partial class Rope2DLineRendSetPoints
     protected override void Update()
     {
         // A detached segment keeps the line it had.
-        if (lineRenderer is null || GetComponent<HingeJoint2D>() is not { } hinge)
+        if (lineRenderer is null || FirstLive.Of(this, ref _hinge) is not { } hinge)
         {
             return;
         }

@@ -77,6 +77,30 @@ public sealed class FireLookTests
         Assert.False(GameObject.IsAlive(blast));
     }
 
+    [Fact]
+    public void A_blast_ring_grows_and_fades_as_one_ring_drawn_over_every_glow()
+    {
+        using var host = new HeadlessHost();
+        host.World.Rendering().DrawWithoutRenderer = true;
+        host.World.Instantiate(BlastLook.Create(host.World, "ExplosionMina", radius: 4f), new Vector3(2, 0, 0), Quaternion.Identity);
+
+        var rings = new List<DrawCommand>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            host.Step(4);
+            var commands = host.World.WorldDraw.Commands;
+            var ring = Assert.Single(commands, c => c.Kind == DrawCommandKind.Ring);
+            Assert.Contains(commands, c => c.Kind == DrawCommandKind.Glow);
+            Assert.DoesNotContain(commands.SkipWhile(c => c.Kind != DrawCommandKind.Ring), c => c.Kind == DrawCommandKind.Glow);
+            rings.Add(ring);
+        }
+
+        Assert.All(rings, r => Assert.Equal(new Vector2(2, 0), r.Center));
+        Assert.True(rings[0].Radius < rings[1].Radius && rings[1].Radius < rings[2].Radius && rings[2].Radius < 4);
+        Assert.True(rings[0].Color.A > rings[1].Color.A && rings[1].Color.A > rings[2].Color.A && rings[2].Color.A > 0);
+        Assert.All(rings, r => Assert.Equal(0.08f * r.Radius, r.Width, 1e-4f));
+    }
+
     [Theory]
     [InlineData("CenizasMadera", "madera-rota", RemainsLook.Seconds)]
     [InlineData(FireworksLook.TemplateName, "fireworks", FireworksLook.Seconds)]

@@ -49,10 +49,7 @@ public static class BlastLook
             new ValueRange(0.3f, 0.6f), palette.Smoke, palette.Smoke, null, new Vector2(0, 0.4f), 1.2f, 45);
         smoke.EndSizeFactor = 3.5f;
 
-        var ring = world.CreateTemplate("ShockRing", blast.Transform);
-        ring.AddComponent<SpriteRenderer>().Sprite = new Sprite("shock-ring").Circle(Vector2.Zero, 1f, Fill.None, new Outline(Color.White.WithAlpha(0.8f), 0.08f));
-        ring.GetComponent<SpriteRenderer>()!.SortingOrder = 60;
-        ring.AddComponent<ShockRing>().radius = radius;
+        world.CreateTemplate("ShockRing", blast.Transform).AddComponent<ShockRing>().radius = radius;
     }
 
     /// <summary>A one-shot burst of particles flying out in every direction, gone when the last one dies.</summary>
