@@ -7,7 +7,7 @@ namespace Chispa.Server.Storage;
 internal abstract partial class SqlChispaStore
 {
     // Fixed SQL fragments per list; request values only ever travel as parameters.
-    private static (string Where, string Order) Shape(LevelList list, string contains) => list switch
+    protected static (string Where, string Order) Shape(LevelList list, string contains) => list switch
     {
         LevelList.MostLiked => ("l.kind = 1", "l.likes DESC, l.id DESC"),
         LevelList.Newest => ("l.kind = 1", "l.id DESC"),
@@ -29,6 +29,8 @@ internal abstract partial class SqlChispaStore
         $"COALESCE({row}holder_name, '{Protocol.Levels.LevelRecord.NoHolder}')");
 
     protected const string UserRecord = "concat_ws('#', u.id, u.name, u.level_count)";
+    protected const string ListedUsers = "u.level_count > 0";
+    protected const string UserOrder = "u.level_count DESC, u.name_key";
 
     // The statement texts, built once per list and way of reading: a few dozen at most.
     private readonly ConcurrentDictionary<(LevelList List, string? Candidates, int Take, int Window, bool Shallow), string> _levelPages = new();
@@ -107,42 +109,57 @@ internal abstract partial class SqlChispaStore
     private string LevelPageSql(LevelList list, string? candidates, int take, int window, bool shallow)
     {
         var (where, order) = Shape(list, ContainsText);
-        return PageSql("levels l", candidates is null ? where : $"{where} AND {candidates}", order, "l.list_record", take, window, shallow);
+        return PageSql("levels l", candidates is null ? where : $"{where} AND {candidates}", order, "l.list_record", take, window, ShapeOf(shallow, candidates));
     }
 
     private string UserPageSql(bool search, string? candidates, int take, int window, bool shallow)
     {
-        var where = search ? $"u.level_count > 0 AND {string.Format(CultureInfo.InvariantCulture, ContainsText, "u.name_key")}" : "u.level_count > 0";
-        return PageSql("users u", candidates is null ? where : $"{where} AND {candidates}", "u.level_count DESC, u.name_key", UserRecord, take, window, shallow);
+        var where = search ? $"{ListedUsers} AND {string.Format(CultureInfo.InvariantCulture, ContainsText, "u.name_key")}" : ListedUsers;
+        return PageSql("users u", candidates is null ? where : $"{where} AND {candidates}", UserOrder, UserRecord, take, window, ShapeOf(shallow, candidates));
+    }
+
+    private static PageShape ShapeOf(bool shallow, string? candidates) =>
+        candidates is not null ? PageShape.Narrowed : shallow ? PageShape.Shallow : PageShape.OnePass;
+
+    private enum PageShape
+    {
+        /// <summary>Near the start of a list: the records come straight from the ordered rows, beside a count of the index alone.</summary>
+        Shallow,
+
+        /// <summary>The list read once, up to the end of the window; only the page's ten ids look up their records.</summary>
+        OnePass,
+
+        /// <summary>A search narrowed by its name index, whose rows are read anyway: read once, records from the rows.</summary>
+        Narrowed,
     }
 
     /// <summary>
     /// The page of <paramref name="table"/> ("name alias") in <paramref name="order"/>. Where joins keep their order
-    /// (<see cref="JoinsInOrder"/>), ten ids and the window's are read in index order and the page joins its rows.
-    /// Elsewhere, a page near the start (<paramref name="shallow"/>) reads its records straight from the ordered
-    /// rows, beside a count of the index alone; any other page reads the list once, up to the end of the window,
-    /// and looks up the records of its first ten ids only. Aggregates take their input in the order of a
-    /// subquery read without joins.
+    /// (<see cref="JoinsInOrder"/>), ten ids and the window's are read in index order and the page joins its rows;
+    /// elsewhere as <paramref name="shape"/> says. Aggregates take their input in the order of a subquery read
+    /// without joins.
     /// </summary>
-    private string PageSql(string table, string where, string order, string record, int take, int window, bool shallow)
+    private string PageSql(string table, string where, string order, string record, int take, int window, PageShape shape)
     {
         var alias = table[^1];
         var ordered = $"SELECT {alias}.id FROM {table} WHERE {where} ORDER BY {order}";
-        if (JoinsInOrder)
+        return JoinsInOrder ? InOrderPageSql(ordered, take, window, table, record) : shape switch
         {
-            return InOrderPageSql(ordered, take, window, table, record);
-        }
-
-        return shallow
-            ? $"""
-              SELECT (SELECT COUNT(*) FROM ({ordered} LIMIT {take + window} OFFSET @Skip) w) - {take},
-                     (SELECT string_agg(p.r, '@') FROM (SELECT {record} AS r FROM {table} WHERE {where} ORDER BY {order} LIMIT {take} OFFSET @Skip) p)
-              """
-            : $"""
-              SELECT COUNT(*) - {take}, string_agg(s.r, '@') FROM (
-                  SELECT CASE WHEN row_number() OVER () <= {take} THEN (SELECT {record} FROM {table} WHERE {alias}.id = w.id) END AS r
-                  FROM ({ordered} LIMIT {take + window} OFFSET @Skip) w) s
-              """;
+            PageShape.Shallow => $"""
+                SELECT (SELECT COUNT(*) FROM ({ordered} LIMIT {take + window} OFFSET @Skip) w) - {take},
+                       (SELECT string_agg(p.r, '@') FROM (SELECT {record} AS r FROM {table} WHERE {where} ORDER BY {order} LIMIT {take} OFFSET @Skip) p)
+                """,
+            PageShape.OnePass => $"""
+                SELECT COUNT(*) - {take}, string_agg(s.r, '@') FROM (
+                    SELECT CASE WHEN row_number() OVER () <= {take} THEN (SELECT {record} FROM {table} WHERE {alias}.id = w.id) END AS r
+                    FROM ({ordered} LIMIT {take + window} OFFSET @Skip) w) s
+                """,
+            _ => $"""
+                SELECT COUNT(*) - {take}, string_agg(CASE WHEN s.n <= {take} THEN s.r END, '@') FROM (
+                    SELECT w.r, row_number() OVER () AS n
+                    FROM (SELECT {record} AS r FROM {table} WHERE {where} ORDER BY {order} LIMIT {take + window} OFFSET @Skip) w) s
+                """,
+        };
     }
 
     /// <summary>

@@ -24,7 +24,8 @@ internal sealed partial class SqliteChispaStore
     /// </summary>
     protected override async Task<ListPageText?> ReadFoundAsync(Func<string, DbCommand> command, string table, string text, int skip, int take, int window)
     {
-        // A text of one or two characters is held by too many names to pay; so is reading the list in order.
+        // One or two characters are held by too many names for the index to pay, and a text whose range has no
+        // end is not looked up: such searches read the list in its order.
         if (text.Length < 3 || RangeEnd(text) is not { } end)
         {
             return null;
@@ -64,9 +65,10 @@ internal sealed partial class SqliteChispaStore
     /// </summary>
     private static string FoundPageSql(string table, int reach)
     {
-        var (suffixes, row, record, where, order) = table == "users"
-            ? ("user_suffixes", "u", UserRecord, "u.level_count > 0", "u.level_count DESC, u.name_key")
-            : ("level_suffixes", "l", "l.list_record", "l.kind = 1", "l.likes DESC, l.id DESC");
+        // The most liked list's rows and order are the name search's.
+        var (suffixes, row, record, (where, order)) = table == "users"
+            ? ("user_suffixes", "u", UserRecord, (ListedUsers, UserOrder))
+            : ("level_suffixes", "l", "l.list_record", Shape(LevelList.MostLiked, ""));
         return $"""
             SELECT {record} FROM {suffixes} s CROSS JOIN {table} {row} ON {row}.id = s.id
             WHERE s.suffix >= @Text AND s.suffix < @End AND {where}
