@@ -18,6 +18,11 @@ public static class BenchProgram
             Catalogue.BurningStats.Run();
             return;
         }
+        if (args is ["--burning-stats", var passes])
+        {
+            Catalogue.BurningStats.Run(int.Parse(passes, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         if (args is ["--burning-shot", var path, var frames])
         {
             new Catalogue.HeaviestLevelBurningBenchmark().Screenshot(path, int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture));

@@ -81,6 +81,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Milliseconds the last frame spent handing its primitives to the GPU (before the buffer swap).</summary>
     public double LastPaintMilliseconds { get; private set; }
 
+    /// <summary>Milliseconds the last frame spent presenting its picture (the buffer swap, which waits for the renderer to finish).</summary>
+    public double LastPresentMilliseconds { get; private set; }
+
     /// <summary>Milliseconds the last frame took from tick start to presented picture.</summary>
     public double LastFrameMilliseconds { get; private set; }
 
@@ -164,7 +167,9 @@ public sealed class DesktopWindow : IDisposable
         }
         _painter.Paint(_world.ScreenDraw, PixelMapping.Identity);
         LastPaintMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var present = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        LastPresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalMilliseconds;
         if (_screenshotPath is { } path)
         {
             WriteScreenshot(path);

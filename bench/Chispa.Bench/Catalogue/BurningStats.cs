@@ -6,23 +6,32 @@ namespace Chispa.Bench.Catalogue;
 /// What the burning heaviest level sends to the window, averaged over every 10 frames of a second, warm run: draw commands by
 /// kind, glows by their size on screen (the painter draws small, large and wide ones apart) with the
 /// screens' worth of pixels they cover, runs of consecutive glows, and the frame and painting times.
-/// Run with <c>--burning-stats</c> under a display; it tells which part of the fire look a frame pays for.
+/// The frame is split into painting, presenting (the buffer swap, which waits for the renderer to finish)
+/// and the rest (simulation and drawing data). Warm-up passes come first, since the blasts' code runs only
+/// a few dozen frames a pass and is still being compiled in the second; the first pass's frame time is
+/// printed too ("cold"), which is what a fresh process pays once, in its first blasts.
+/// Run with <c>--burning-stats [warm-up passes]</c> under a display; it tells which part of the fire look a frame pays for.
 /// </summary>
 internal static class BurningStats
 {
     private const int Every = 10;
     private static readonly DrawCommandKind[] Kinds = Enum.GetValues<DrawCommandKind>();
 
-    public static void Run()
+    public static void Run(int warmUpPasses = 5)
     {
-        // A first pass warms the code up; the second is printed.
-        new HeaviestLevelBurningBenchmark().EachWindowFrame((_, _, _) => { });
-        var sums = new double[Kinds.Length + 9];
+        var cold = new double[HeaviestLevelBurningBenchmark.Frames + 1];
+        new HeaviestLevelBurningBenchmark().EachWindowFrame((frame, _, window) => cold[frame] = window.LastFrameMilliseconds);
+        for (var pass = 1; pass < warmUpPasses; pass++)
+        {
+            new HeaviestLevelBurningBenchmark().EachWindowFrame((_, _, _) => { });
+        }
+        var sums = new double[Kinds.Length + 12];
         var frameMilliseconds = 0.0;
-        Console.WriteLine($"frames  {string.Join(' ', Kinds.Select(k => $"{k,8}"))}  glow<16 glow<96 glow96+ area<16 area<96 area96+ runs frame-ms paint-ms");
+        Console.WriteLine($"frames  {string.Join(' ', Kinds.Select(k => $"{k,8}"))}  glow<16 glow<96 glow96+ area<16 area<96 area96+ runs frame-ms paint-ms present-ms rest-ms cold-ms");
         new HeaviestLevelBurningBenchmark().EachWindowFrame((frame, world, window) =>
         {
             Add(sums, world, window);
+            sums[^1] += cold[frame];
             frameMilliseconds += window.LastFrameMilliseconds;
             if (frame % Every == 0)
             {
@@ -30,7 +39,7 @@ internal static class BurningStats
                 Array.Clear(sums);
             }
         });
-        Console.WriteLine($"mean frame {frameMilliseconds / HeaviestLevelBurningBenchmark.Frames:0.00} ms");
+        Console.WriteLine($"mean frame {frameMilliseconds / HeaviestLevelBurningBenchmark.Frames:0.00} ms, cold {cold.Sum() / HeaviestLevelBurningBenchmark.Frames:0.00} ms");
     }
 
     private static void Add(double[] sums, GameWorld world, Chispa.Engine.Raylib.DesktopWindow window)
@@ -58,5 +67,7 @@ internal static class BurningStats
         }
         sums[Kinds.Length + 7] += window.LastFrameMilliseconds;
         sums[Kinds.Length + 8] += window.LastPaintMilliseconds;
+        sums[Kinds.Length + 9] += window.LastPresentMilliseconds;
+        sums[Kinds.Length + 10] += window.LastFrameMilliseconds - window.LastPaintMilliseconds - window.LastPresentMilliseconds;
     }
 }
