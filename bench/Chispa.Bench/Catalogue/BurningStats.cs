@@ -7,7 +7,7 @@ namespace Chispa.Bench.Catalogue;
 /// kind, glows by their size on screen (the painter draws small, large and wide ones apart) with the
 /// screens' worth of pixels they cover, runs of consecutive glows, and the frame and painting times.
 /// The frame is split into painting, presenting (the buffer swap, which waits for the renderer to finish)
-/// and the rest (simulation and drawing data). Warm-up passes come first, since the blasts' code runs only
+/// and the rest (simulation and drawing data), with what the main thread allocated and the collector's pauses. Warm-up passes come first, since the blasts' code runs only
 /// a few dozen frames a pass and is still being compiled in the second; the first pass's frame time is
 /// printed too ("cold"), which is what a fresh process pays once, in its first blasts.
 /// Run with <c>--burning-stats [warm-up passes]</c> under a display; it tells which part of the fire look a frame pays for.
@@ -25,12 +25,19 @@ internal static class BurningStats
         {
             new HeaviestLevelBurningBenchmark().EachWindowFrame((_, _, _) => { });
         }
-        var sums = new double[Kinds.Length + 12];
+        var sums = new double[Kinds.Length + 14];
         var frameMilliseconds = 0.0;
-        Console.WriteLine($"frames  {string.Join(' ', Kinds.Select(k => $"{k,8}"))}  glow<16 glow<96 glow96+ area<16 area<96 area96+ runs frame-ms paint-ms present-ms rest-ms cold-ms");
+        Console.WriteLine($"frames  {string.Join(' ', Kinds.Select(k => $"{k,8}"))}  glow<16 glow<96 glow96+ area<16 area<96 area96+ runs frame-ms paint-ms present-ms rest-ms alloc-KB gc-ms cold-ms");
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var paused = GC.GetTotalPauseDuration();
         new HeaviestLevelBurningBenchmark().EachWindowFrame((frame, world, window) =>
         {
             Add(sums, world, window);
+            // Allocation and collections tell what a frame costs later, in the collector's pauses.
+            sums[Kinds.Length + 11] += (GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024.0;
+            sums[Kinds.Length + 12] += (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+            allocated = GC.GetAllocatedBytesForCurrentThread();
+            paused = GC.GetTotalPauseDuration();
             sums[^1] += cold[frame];
             frameMilliseconds += window.LastFrameMilliseconds;
             if (frame % Every == 0)
