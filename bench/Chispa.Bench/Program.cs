@@ -13,14 +13,9 @@ public static class BenchProgram
             CrowdStats.Run();
             return;
         }
-        if (args is ["--burning-stats"])
+        if (args is ["--burning-stats", .. var passes] && passes.Length <= 1)
         {
-            Catalogue.BurningStats.Run();
-            return;
-        }
-        if (args is ["--burning-stats", var passes])
-        {
-            Catalogue.BurningStats.Run(int.Parse(passes, System.Globalization.CultureInfo.InvariantCulture));
+            Catalogue.BurningStats.Run(passes is [var n] ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 5);
             return;
         }
         if (args is ["--burning-shot", var path, var frames])

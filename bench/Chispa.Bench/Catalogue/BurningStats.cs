@@ -5,11 +5,11 @@ namespace Chispa.Bench.Catalogue;
 /// <summary>
 /// What the burning heaviest level sends to the window, averaged over every 10 frames of a second, warm run: draw commands by
 /// kind, glows by their size on screen (the painter draws small, large and wide ones apart) with the
-/// screens' worth of pixels they cover, runs of consecutive glows, and the frame and painting times.
-/// The frame is split into painting, presenting (the buffer swap, which waits for the renderer to finish)
-/// and the rest (simulation and drawing data), with what the main thread allocated and the collector's pauses. Warm-up passes come first, since the blasts' code runs only
-/// a few dozen frames a pass and is still being compiled in the second; the first pass's frame time is
-/// printed too ("cold"), which is what a fresh process pays once, in its first blasts.
+/// screens' worth of pixels they cover, runs of consecutive glows, and the frame's times. The frame is split
+/// into painting, presenting (the buffer swap, which can wait for the renderer to finish) and the rest
+/// (simulation and drawing data), with what the main thread allocated and the collector's pauses.
+/// Warm-up passes come first: the blasts' code runs only a few dozen frames a pass, so in the second pass it
+/// is still being compiled. The first pass's frame time is printed too ("cold"): what a fresh process pays once.
 /// Run with <c>--burning-stats [warm-up passes]</c> under a display; it tells which part of the fire look a frame pays for.
 /// </summary>
 internal static class BurningStats
@@ -17,7 +17,7 @@ internal static class BurningStats
     private const int Every = 10;
     private static readonly DrawCommandKind[] Kinds = Enum.GetValues<DrawCommandKind>();
 
-    public static void Run(int warmUpPasses = 5)
+    public static void Run(int warmUpPasses)
     {
         var cold = new double[HeaviestLevelBurningBenchmark.Frames + 1];
         new HeaviestLevelBurningBenchmark().EachWindowFrame((frame, _, window) => cold[frame] = window.LastFrameMilliseconds);
