@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -126,7 +127,7 @@ internal sealed partial class DrawListPainter
                 continue;
             }
             var buffer = _glowBuffers[GlowSlot(run, scale)];
-            _scene.AddLight(GlowPixels(GlowSlot(run, scale), buffer), buffer.Texture.Width, buffer.Texture.Height, scale, _glowSpans.GetRange(firstSpan, spanCount));
+            _scene.AddLight(GlowPixels(GlowSlot(run, scale), buffer), buffer.Texture.Width, buffer.Texture.Height, scale, CollectionsMarshal.AsSpan(_glowSpans).Slice(firstSpan, spanCount));
         }
         BgraPictures.Upload(_sceneTarget, _scene.Frame);
         BgraPictures.CopyToScreen(_sceneTarget);

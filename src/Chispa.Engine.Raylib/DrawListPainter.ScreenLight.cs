@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -64,7 +65,7 @@ internal sealed partial class DrawListPainter
                 _window.AsSpan((height - 1 - y) * row, row).CopyTo(_lit.AsSpan(y * row, row));
             }
         }
-        _scene.AddLight(_lit, width, height, GlowPixels(slot, buffer), buffer.Texture.Width, buffer.Texture.Height, scale, _glowSpans.GetRange(firstSpan, spanCount));
+        _scene.AddLight(_lit, width, height, GlowPixels(slot, buffer), buffer.Texture.Width, buffer.Texture.Height, scale, CollectionsMarshal.AsSpan(_glowSpans).Slice(firstSpan, spanCount));
         BgraPictures.UploadRows(_litTarget, _lit, top, rows);
         BgraPictures.CopyRowsToScreen(_litTarget, top, rows);
         ForgetColor();

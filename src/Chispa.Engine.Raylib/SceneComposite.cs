@@ -141,14 +141,14 @@ internal sealed class SceneComposite
     /// Adds <paramref name="light"/> (bottom row first, <paramref name="scale"/> times smaller, filtered
     /// bilinearly) over the boxes listed, in its own texels.
     /// </summary>
-    public void AddLight(byte[] light, int lightWidth, int lightHeight, int scale, IEnumerable<RectF> boxes)
+    public void AddLight(byte[] light, int lightWidth, int lightHeight, int scale, ReadOnlySpan<RectF> boxes)
     {
         AddLight(Frame, Width, Height, light, lightWidth, lightHeight, scale, boxes);
         _dirty.AddRange(_bands);
     }
 
-    /// <summary>As <see cref="AddLight(byte[], int, int, int, IEnumerable{RectF})"/>, into any picture of the same layout.</summary>
-    public void AddLight(byte[] frame, int width, int height, byte[] light, int lightWidth, int lightHeight, int scale, IEnumerable<RectF> boxes)
+    /// <summary>As <see cref="AddLight(byte[], int, int, int, ReadOnlySpan{RectF})"/>, into any picture of the same layout.</summary>
+    public void AddLight(byte[] frame, int width, int height, byte[] light, int lightWidth, int lightHeight, int scale, ReadOnlySpan<RectF> boxes)
     {
         _bands.Clear();
         foreach (var box in boxes)
