@@ -58,7 +58,14 @@ public static class Program
     {
         try
         {
-            return new GameWorld(new GameWorldOptions { DataPath = options.DataDir, LogToConsole = true, LogToFile = true });
+            return new GameWorld(new GameWorldOptions
+            {
+                DataPath = options.DataDir,
+                LogToConsole = true,
+                LogToFile = true,
+                // A full collection as a level or screen opens: the pause falls on a frame that changes the picture anyway.
+                AfterLoad = static () => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true),
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

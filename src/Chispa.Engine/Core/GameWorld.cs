@@ -14,8 +14,10 @@ public sealed partial class GameWorld : IDisposable
     private IEngineSystem[] _systems = [];
     private readonly RollingFileLog? _fileLog;
     private readonly HttpClientTransport? _ownedTransport;
+    private readonly Action? _afterLoad;
     private double _accumulator;
     private long _nextObjectId;
+    private long _afterLoadFrame = -1;
 
     public GameWorld(GameWorldOptions? options = null)
     {
@@ -23,6 +25,7 @@ public sealed partial class GameWorld : IDisposable
         DataPath = DataDirectory.Resolve(options.DataPath);
         Random = new GameRandom(options.Seed);
         RethrowExceptions = options.RethrowExceptions;
+        _afterLoad = options.AfterLoad;
         InputSource = options.Input ?? new ScriptedInput();
         Log = new GameLog { FrameSource = () => Time.FrameCount, WriteToConsole = options.LogToConsole };
         if (options.LogToFile)
@@ -147,9 +150,20 @@ public sealed partial class GameWorld : IDisposable
         Coroutines.Run(CoroutinePhase.EndOfFrame);
         ProcessDestroyQueue();
         Scenes.RunPending();
+        if (Time.FrameCount == _afterLoadFrame)
+        {
+            _afterLoadFrame = -1;
+            _afterLoad?.Invoke();
+        }
         Time.FrameCount++;
         InFrame = false;
     }
+
+    /// <summary>
+    /// Tells the world that a scene or a level was just built: <see cref="GameWorldOptions.AfterLoad"/> runs at
+    /// the end of the next frame, once the new objects have started. Several loads close together run it once.
+    /// </summary>
+    public void MarkLoaded() => _afterLoadFrame = Time.FrameCount + 1;
 
     private void RunFixedSteps(float scaled)
     {

@@ -19,4 +19,11 @@ public sealed record GameWorldOptions
 
     /// <summary>Let exceptions of game callbacks escape (tests), instead of logging them and going on.</summary>
     public bool RethrowExceptions { get; init; }
+
+    /// <summary>
+    /// Runs once at the end of the frame after a load (<see cref="GameWorld.MarkLoaded"/>), when the new objects
+    /// have started. The game collects garbage there: the load's leftovers would otherwise be moved by a
+    /// collection a few seconds into play, a pause in the middle of the action instead of at a screen change.
+    /// </summary>
+    public Action? AfterLoad { get; init; }
 }

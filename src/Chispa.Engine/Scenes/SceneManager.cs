@@ -50,6 +50,7 @@ public sealed class SceneManager
         _world.DestroySceneObjects();
         ActiveSceneName = name;
         builder(_world);
+        _world.MarkLoaded();
         SceneLoaded?.Invoke(name);
     }
 

@@ -116,6 +116,7 @@ public sealed partial class PlayCustom
         }
         ApplySettings(menus, content, editing);
         BuildObjects(content, editing);
+        World.MarkLoaded();
         if (!editing && GetComponent<LevelHandler>() is { } handler)
         {
             // In the editor the level builder is the editing tool itself, so it stays on there.

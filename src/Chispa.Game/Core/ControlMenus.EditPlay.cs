@@ -203,6 +203,7 @@ public sealed partial class ControlMenus
         {
             handler.CreaObjeto(nombres[i], posi[i], editor, rotado[i], botonCrear: false);
         }
+        World.MarkLoaded();
     }
 
     private void ResetCounts(int fires)

@@ -51,5 +51,41 @@ public sealed class SceneTests : IDisposable
         Assert.True(_host.World.Log.Contains("nowhere", LogLevel.Error));
     }
 
+    private sealed class StartLog : Behaviour
+    {
+        public List<string>? Heard;
+
+        protected internal override void Start() => Heard?.Add("start");
+    }
+
+    [Fact]
+    public void The_after_load_hook_runs_once_after_the_new_objects_start()
+    {
+        var log = new List<string>();
+        using var host = new HeadlessHost(new GameWorldOptions { RethrowExceptions = true, HttpTransport = new FakeHttpTransport(), AfterLoad = () => log.Add("after load") });
+        var world = host.World;
+        world.Scenes.Register("titulo", w => w.CreateObject("title").AddComponent<StartLog>().Heard = log);
+        world.Scenes.Register("editor", w => w.CreateObject("editor").AddComponent<Loader>());
+        world.Scenes.LoadNow("editor");
+        host.Step();
+        host.Step();
+        Assert.Equal(["after load"], log);
+
+        // Two loads close together (a scene, then a level built in its first frame) collect once.
+        log.Clear();
+        world.Find("editor")!.GetComponent<Loader>()!.Next = "titulo";
+        host.Step();
+        world.MarkLoaded();
+        host.Step();
+        Assert.Equal(["start"], log);
+        host.Step();
+        Assert.Equal(["start", "after load"], log);
+        for (var i = 0; i < 5; i++)
+        {
+            host.Step();
+        }
+        Assert.Equal(["start", "after load"], log);
+    }
+
     public void Dispose() => _host.Dispose();
 }
