@@ -13,9 +13,10 @@ public static class BenchProgram
             CrowdStats.Run();
             return;
         }
-        if (args is ["--burning-stats", .. var passes] && passes.Length <= 1)
+        if (args is ["--burning-stats", .. var options] && options.Length <= 2)
         {
-            Catalogue.BurningStats.Run(passes is [var n] ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 5);
+            var passes = options.FirstOrDefault(o => o != "startup") is { } n ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 5;
+            Catalogue.BurningStats.Run(passes, afterStartup: options.Contains("startup"));
             return;
         }
         if (args is ["--burning-shot", var path, var frames])

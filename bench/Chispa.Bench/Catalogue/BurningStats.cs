@@ -10,15 +10,23 @@ namespace Chispa.Bench.Catalogue;
 /// (simulation and drawing data), with what the main thread allocated and the collector's pauses.
 /// Warm-up passes come first: the blasts' code runs only a few dozen frames a pass, so in the second pass it
 /// is still being compiled. The first pass's frame time is printed too ("cold"): what a fresh process pays once.
-/// Run with <c>--burning-stats [warm-up passes]</c> under a display; it tells which part of the fire look a frame pays for.
+/// With "startup" the game's start-up warm-up runs first, as it does while the intro shows, so "cold" is what a
+/// player's first fire costs.
+/// Run with <c>--burning-stats [warm-up passes] [startup]</c> under a display; it tells which part of the fire look a frame pays for.
 /// </summary>
 internal static class BurningStats
 {
     private const int Every = 10;
     private static readonly DrawCommandKind[] Kinds = Enum.GetValues<DrawCommandKind>();
 
-    public static void Run(int warmUpPasses)
+    public static void Run(int warmUpPasses, bool afterStartup)
     {
+        if (afterStartup)
+        {
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            var outcome = Chispa.Game.Core.Startup.LevelWarmup.Run(Directory.CreateTempSubdirectory().FullName, CancellationToken.None);
+            Console.WriteLine($"start-up warm-up: {started.Elapsed.TotalMilliseconds:0} ms, {outcome.Built} objects, {outcome.Errors} errors");
+        }
         var cold = new double[HeaviestLevelBurningBenchmark.Frames + 1];
         new HeaviestLevelBurningBenchmark().EachWindowFrame((frame, _, window) => cold[frame] = window.LastFrameMilliseconds);
         for (var pass = 1; pass < warmUpPasses; pass++)

@@ -1,4 +1,5 @@
 using Chispa.Game.Editor;
+using Chispa.Game.Sim.Fire;
 using Chispa.Protocol.Levels;
 using LevelEntry = Chispa.Protocol.Levels.LevelObject;
 
@@ -6,16 +7,19 @@ namespace Chispa.Game.Core.Startup;
 
 /// <summary>
 /// A throwaway level with one of each catalogue object, built into a private world that is never shown:
-/// read from its map text, built live and run for half a second of game time (so the behaviours, the
-/// physics and the fire run), removed, then built again as editor copies, a few times over. The game's
-/// first real level then finds its code compiled. Meant for a worker thread of its own: the world shares nothing with the game's
+/// read from its map text, built live, set alight and run for two seconds of game time (so the behaviours,
+/// the physics, the fire with its look and the blasts run), removed, then built again as editor copies, a
+/// few times over. The game's first real level, and its first fire, then find their code compiled. Meant for a worker thread of its own: the world shares nothing with the game's
 /// but the read-only art and the engine's thread-safe caches, and the fire counter and the editor's
 /// event are kept per thread.
 /// </summary>
 internal static class LevelWarmup
 {
-    /// <summary>Frames the live level runs, at the fixed step.</summary>
-    public const int LiveFrames = 25;
+    /// <summary>Frames the live level runs, at the fixed step: long enough for the barrels and mines to go off.</summary>
+    public const int LiveFrames = 100;
+
+    /// <summary>Frames the live level runs before it is set alight, so its objects have started.</summary>
+    private const int UnlitFrames = 2;
 
     /// <summary>Frames the editor copies run.</summary>
     public const int EditorFrames = 3;
@@ -38,6 +42,8 @@ internal static class LevelWarmup
     public static Outcome Run(string dataPath, CancellationToken stop, int passes = Passes)
     {
         using var world = new GameWorld(new GameWorldOptions { DataPath = dataPath, HttpTransport = new OfflineTransport() });
+        // Nothing paints this world, but its renderers fill the draw lists as the shown one's do.
+        world.Rendering().DrawWithoutRenderer = true;
         var handler = world.CreateObject("Main Camera").AddComponent<LevelHandler>();
         Content.Catalogue.Catalogue.Of(world).Fill(handler);
         handler.elementos = world.CreateObject("Elementos");
@@ -77,6 +83,10 @@ internal static class LevelWarmup
         }
         for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
         {
+            if (i == UnlitFrames && !editor)
+            {
+                SetAlight(world);
+            }
             world.Tick(FrameDelta);
         }
         foreach (var child in handler.elementos!.Transform.Children)
@@ -85,6 +95,14 @@ internal static class LevelWarmup
         }
         world.Tick(FrameDelta);
         return built;
+    }
+
+    private static void SetAlight(GameWorld world)
+    {
+        foreach (var burnable in world.FindObjectsOfType<FSBurnable>())
+        {
+            burnable.createFire(null);
+        }
     }
 
     /// <summary>The private world asks nothing of the network.</summary>
