@@ -7,18 +7,22 @@ namespace Chispa.Game.Core.Startup;
 
 /// <summary>
 /// A throwaway level with one of each catalogue object, built into a private world that is never shown:
-/// read from its map text, built live, set alight and run for two seconds of game time (so the behaviours,
-/// the physics, the fire with its look and the blasts run), removed, then built again as editor copies, a
-/// few times over. The game's first real level, and its first fire, then find their code compiled. Meant for a worker thread of its own: the world shares nothing with the game's
-/// but the read-only art and the engine's thread-safe caches, and the fire counter and the editor's
-/// event are kept per thread.
+/// read from its map text, built live and run for half a second of game time (so the behaviours, the
+/// physics and the fire run), removed, then built again as editor copies, a few times over; the last passes
+/// set the live level alight and run it until its barrels and mines have gone off. The game's first real
+/// level, and then its first fire, find their code compiled. Meant for a worker thread of its own: the
+/// world shares nothing with the game's but the read-only art and the engine's thread-safe caches, and the
+/// fire counter and the editor's event are kept per thread.
 /// </summary>
 internal static class LevelWarmup
 {
-    /// <summary>Frames the live level runs, at the fixed step: long enough for the barrels and mines to go off.</summary>
-    public const int LiveFrames = 100;
+    /// <summary>Frames the live level runs, at the fixed step.</summary>
+    public const int LiveFrames = 25;
 
-    /// <summary>Frames the live level runs before it is set alight, so its objects have started.</summary>
+    /// <summary>Frames the live level runs in a pass that sets it alight: long enough for the barrels and mines to go off.</summary>
+    public const int BurningFrames = 100;
+
+    /// <summary>Frames a burning pass runs before the fire, so the level's objects have started.</summary>
     private const int UnlitFrames = 2;
 
     /// <summary>Frames the editor copies run.</summary>
@@ -27,9 +31,12 @@ internal static class LevelWarmup
     /// <summary>
     /// Times the level is built and run. The runtime first compiles quickly, and recompiles a method
     /// well only once it counts 30 calls, counting from a pause in new compiling: the later passes,
-    /// after <see cref="PassPause"/>, make the level's hot code the optimised kind.
+    /// after <see cref="PassPause"/>, make the level's hot code the optimised kind. The last
+    /// <see cref="BurningPasses"/> burn: the first build a player may ask for early is warmed first.
     /// </summary>
-    public const int Passes = 6;
+    public const int Passes = 8;
+
+    public const int BurningPasses = 2;
 
     private static readonly TimeSpan PassPause = TimeSpan.FromMilliseconds(150);
 
@@ -38,7 +45,10 @@ internal static class LevelWarmup
     /// <summary>What a run did: the objects it built (fewer when stopped early) and the errors its world logged.</summary>
     public readonly record struct Outcome(int Built, int Errors);
 
-    /// <summary>Builds and runs the level <paramref name="passes"/> times in a private world over <paramref name="dataPath"/> (only read), until done or <paramref name="stop"/> is set.</summary>
+    /// <summary>
+    /// Builds and runs the level <paramref name="passes"/> times in a private world over <paramref name="dataPath"/>
+    /// (only read), the last <see cref="BurningPasses"/> of them burning, until done or <paramref name="stop"/> is set.
+    /// </summary>
     public static Outcome Run(string dataPath, CancellationToken stop, int passes = Passes)
     {
         using var world = new GameWorld(new GameWorldOptions { DataPath = dataPath, HttpTransport = new OfflineTransport() });
@@ -58,7 +68,8 @@ internal static class LevelWarmup
                 break;
             }
             var level = MapFile.Read(text).Content;
-            built += Build(world, handler, level, editor: false, LiveFrames, stop);
+            var burning = pass >= passes - BurningPasses;
+            built += Build(world, handler, level, editor: false, burning ? BurningFrames : LiveFrames, stop, burning);
             built += Build(world, handler, level, editor: true, EditorFrames, stop);
         }
         return new Outcome(built, world.Log.ErrorCount);
@@ -69,7 +80,7 @@ internal static class LevelWarmup
         new(0, LevelContent.DefaultBackground, false, names.Select((name, i) =>
             new LevelEntry(name, (i % 8 * 2f) - 7f, 4f - (i / 8 * 2f), i % 3 == 0)));
 
-    private static int Build(GameWorld world, LevelHandler handler, LevelContent level, bool editor, int frames, CancellationToken stop)
+    private static int Build(GameWorld world, LevelHandler handler, LevelContent level, bool editor, int frames, CancellationToken stop, bool burning = false)
     {
         var built = 0;
         foreach (var entry in level.Objects)
@@ -83,7 +94,7 @@ internal static class LevelWarmup
         }
         for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
         {
-            if (i == UnlitFrames && !editor)
+            if (burning && i == UnlitFrames)
             {
                 SetAlight(world);
             }

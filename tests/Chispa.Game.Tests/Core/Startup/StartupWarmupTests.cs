@@ -12,11 +12,12 @@ public sealed class StartupWarmupTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     [Fact]
-    public void The_throwaway_level_builds_every_catalogue_object_live_and_in_the_editor_without_an_error()
+    public void The_throwaway_level_builds_every_catalogue_object_live_and_in_the_editor_and_burns_without_an_error()
     {
         using var host = new HeadlessHost();
         var names = GameCatalogue.Of(host.World).Names.Count();
 
+        // One pass is a burning one.
         var outcome = LevelWarmup.Run(host.World.DataPath, CancellationToken.None, passes: 1);
 
         Assert.Equal(new LevelWarmup.Outcome(2 * names, 0), outcome);
