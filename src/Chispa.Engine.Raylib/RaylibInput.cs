@@ -57,9 +57,16 @@ internal sealed class RaylibInput : IInputSource
                 _pressed.Add(to);
             }
         }
-        // The queue keeps every press of the frame, also one already released again (a quick tap).
+        // The queue keeps every press of the frame in order, also one already released again (a quick tap).
+        var textKeysBeforeTab = 0;
+        var tabSeen = false;
         for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
         {
+            tabSeen |= key == (int)KeyboardKey.Tab;
+            if (!tabSeen && TypesText(key))
+            {
+                textKeysBeforeTab++;
+            }
             var index = Array.FindIndex(Keys, k => (int)k.From == key);
             if (index >= 0 && !_pressed.Contains(Keys[index].To))
             {
@@ -67,11 +74,17 @@ internal sealed class RaylibInput : IInputSource
             }
         }
         _typed.Clear();
+        var typedBeforeTab = 0;
         for (var cp = RL.GetCharPressed(); cp > 0; cp = RL.GetCharPressed())
         {
             if (cp >= 32 && cp <= 0x10FFFF && !(cp >= 0xD800 && cp <= 0xDFFF))
             {
                 _typed.Append(char.ConvertFromUtf32(cp));
+            }
+            // Characters come one for each text key, so the ones of the keys pressed before the Tab come first.
+            if (--textKeysBeforeTab == 0 && tabSeen)
+            {
+                typedBeforeTab = _typed.Length;
             }
         }
         var (left, right) = MouseTaps.Take();
@@ -84,6 +97,13 @@ internal sealed class RaylibInput : IInputSource
             _held.ToArray(),
             _pressed.ToArray(),
             left,
-            right);
+            right,
+            typedBeforeTab);
     }
+
+    /// <summary>Whether the key, pressed alone, types a character: the printable keys and the keypad's.</summary>
+    private static bool TypesText(int key) =>
+        key is >= (int)KeyboardKey.Space and <= (int)KeyboardKey.Grave
+            or >= (int)KeyboardKey.Kp0 and <= (int)KeyboardKey.KpAdd
+            or (int)KeyboardKey.KpEqual;
 }

@@ -6,7 +6,9 @@ namespace Chispa.Engine;
 /// One frame of raw input as a backend reads it. <see cref="PressedKeys"/> are repeats or taps that
 /// happened within the frame (key repeat while typing), in addition to changes of <see cref="HeldKeys"/>.
 /// <see cref="PrimaryPresses"/> and <see cref="SecondaryPresses"/> count the presses since the last frame,
-/// so a click whose release came before the frame still counts.
+/// so a click whose release came before the frame still counts. <see cref="TypedBeforeTab"/> is how many
+/// characters of <see cref="TypedText"/> came before a Tab pressed in the same frame: quick typing (or a
+/// password manager) ends one field and starts the next within a frame.
 /// </summary>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
@@ -17,4 +19,5 @@ public readonly record struct InputFrame(
     IReadOnlyCollection<Key>? HeldKeys = null,
     IReadOnlyCollection<Key>? PressedKeys = null,
     int PrimaryPresses = 0,
-    int SecondaryPresses = 0);
+    int SecondaryPresses = 0,
+    int TypedBeforeTab = 0);

@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly ButtonReplay _secondary = new();
     private bool _primaryPrev;
     private bool _secondaryPrev;
+    private int _typedBeforeTab;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -60,6 +61,18 @@ public sealed class InputState
 
     public bool WasReleased(Key key) => _released.Contains(key);
 
+    /// <summary>
+    /// The text typed before this frame's Tab press, taken out of <see cref="TypedText"/> (which keeps what
+    /// came after): it belongs to the widget the Tab leaves.
+    /// </summary>
+    public string TakeTypedBeforeTab()
+    {
+        var before = TypedText[.._typedBeforeTab];
+        TypedText = TypedText[_typedBeforeTab..];
+        _typedBeforeTab = 0;
+        return before;
+    }
+
     public string Clipboard
     {
         get => ClipboardReader?.Invoke() ?? "";
@@ -83,6 +96,7 @@ public sealed class InputState
         _secondaryPrev = secondary;
         Wheel = frame.Wheel;
         TypedText = frame.TypedText ?? "";
+        _typedBeforeTab = Math.Clamp(frame.TypedBeforeTab, 0, TypedText.Length);
 
         _pressed.Clear();
         _released.Clear();

@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> _held = [];
     private readonly List<Key> _taps = [];
     private string _typed = "";
+    private int _typedBeforeTab;
     private float _wheel;
     private int _clicks;
 
@@ -24,8 +25,9 @@ public sealed class ScriptedInput : IInputSource
 
     public InputFrame Read()
     {
-        var frame = new InputFrame(PointerPosition, PrimaryHeld, SecondaryHeld, _wheel, _typed, _held.ToArray(), _taps.ToArray(), _clicks);
+        var frame = new InputFrame(PointerPosition, PrimaryHeld, SecondaryHeld, _wheel, _typed, _held.ToArray(), _taps.ToArray(), _clicks, TypedBeforeTab: _typedBeforeTab);
         _taps.Clear();
+        _typedBeforeTab = 0;
         _clicks = 0;
         _typed = "";
         _wheel = 0;
@@ -52,7 +54,15 @@ public sealed class ScriptedInput : IInputSource
 
     public void Type(string text) => _typed += text;
 
-    public void Tap(Key key) => _taps.Add(key);
+    /// <summary>Queues a key tap; text typed before a frame's first Tab belongs to the field the Tab leaves.</summary>
+    public void Tap(Key key)
+    {
+        if (key == Key.Tab && !_taps.Contains(Key.Tab))
+        {
+            _typedBeforeTab = _typed.Length;
+        }
+        _taps.Add(key);
+    }
 
     public void Hold(Key key) => _held.Add(key);
 

@@ -56,6 +56,14 @@ public sealed partial class InputField
         }
     }
 
+    protected internal override void OnUIText(string text)
+    {
+        if (Interactable)
+        {
+            Insert(text);
+        }
+    }
+
     /// <summary>Types <paramref name="typed"/> at the caret, over the selection, within the limit.</summary>
     public void Insert(string typed)
     {

@@ -67,4 +67,7 @@ public abstract class UIElement : Behaviour
 
     /// <summary>Keyboard input of the frame while focused: typed text and key presses.</summary>
     protected internal virtual void OnUIKeyboard(InputState input) { }
+
+    /// <summary>Text typed while focused that arrived with a key press that moves the focus away (see <see cref="InputState.TakeTypedBeforeTab"/>).</summary>
+    protected internal virtual void OnUIText(string text) { }
 }

@@ -35,6 +35,10 @@ public sealed partial class UISystem
         }
         if (input.WasPressed(Key.Tab))
         {
+            if (input.TakeTypedBeforeTab() is { Length: > 0 } before)
+            {
+                Focused?.OnUIText(before);
+            }
             MoveFocus(input.IsHeld(Key.Shift) ? -1 : 1);
         }
         Focused?.OnUIKeyboard(input);

@@ -96,6 +96,27 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void TextTypedInTheFrameOfATabGoesToTheFieldsOnEitherSideOfIt()
+    {
+        using var scene = new UIScene();
+        var user = UIBuilder.InputField(scene.Root, "user", "User", new Vector2(0, 100), new Vector2(300, 52));
+        var pass = UIBuilder.InputField(scene.Root, "pass", "Password", new Vector2(0, 30), new Vector2(300, 52), InputContentType.Password);
+        scene.Host.Step();
+        scene.Click(user);
+
+        Step(scene, s =>
+        {
+            s.Input.Type("ana");
+            s.Input.Tap(Key.Tab);
+            s.Input.Type("secreto");
+        });
+
+        Assert.Equal("ana", user.Text);
+        Assert.Equal("secreto", pass.Text);
+        Assert.Same(pass, scene.UI.Focused);
+    }
+
+    [Fact]
     public void ClickingPlacesTheCaretAndDraggingSelects()
     {
         using var scene = new UIScene();
