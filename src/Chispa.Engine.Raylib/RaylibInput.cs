@@ -87,7 +87,7 @@ internal sealed class RaylibInput : IInputSource
                 typedBeforeTab = _typed.Length;
             }
         }
-        var (left, right) = MouseTaps.Take();
+        var (left, right, leftAt) = MouseTaps.Take();
         return new InputFrame(
             RL.GetMousePosition(),
             RL.IsMouseButtonDown(MouseButton.Left),
@@ -98,7 +98,8 @@ internal sealed class RaylibInput : IInputSource
             _pressed.ToArray(),
             left,
             right,
-            typedBeforeTab);
+            typedBeforeTab,
+            leftAt.Length == left ? leftAt : null);
     }
 
     /// <summary>Whether the key, pressed alone, types a character: the printable keys and the keypad's.</summary>

@@ -7,7 +7,7 @@ namespace Chispa.Engine;
 internal sealed class ButtonReplay
 {
     // A burst of taps faster than frames is replayed over the next frames, but never lags far behind.
-    private const int MaxQueued = 8;
+    internal const int MaxQueued = 8;
 
     private readonly Queue<bool> _pending = new();
     private bool _last;

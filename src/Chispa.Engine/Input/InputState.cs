@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly HashSet<Key> _released = [];
     private readonly ButtonReplay _primary = new();
     private readonly ButtonReplay _secondary = new();
+    private readonly Queue<Vector2> _primaryPressPositions = new();
     private bool _primaryPrev;
     private bool _secondaryPrev;
     private int _typedBeforeTab;
@@ -82,9 +83,20 @@ public sealed class InputState
     /// <summary>Applies one frame's raw readings; called by the engine before anything runs.</summary>
     public void Apply(in InputFrame frame)
     {
-        PointerDelta = frame.PointerPosition - PointerPosition;
-        PointerPosition = frame.PointerPosition;
         var primary = _primary.Next(frame.PrimaryHeld, frame.PrimaryPresses);
+        foreach (var at in frame.PrimaryPressPositions ?? [])
+        {
+            _primaryPressPositions.Enqueue(at);
+        }
+        // The frame a press shows in hit-tests where it happened: a quick move after it, within the same
+        // frame, must not carry the press to whatever lies under the pointer by the end of the frame.
+        var pointer = primary && !_primaryPrev && _primaryPressPositions.TryDequeue(out var pressedAt) ? pressedAt : frame.PointerPosition;
+        while (_primaryPressPositions.Count > ButtonReplay.MaxQueued)
+        {
+            _primaryPressPositions.Dequeue();
+        }
+        PointerDelta = pointer - PointerPosition;
+        PointerPosition = pointer;
         var secondary = _secondary.Next(frame.SecondaryHeld, frame.SecondaryPresses);
         PrimaryDown = primary && !_primaryPrev;
         PrimaryUp = !primary && _primaryPrev;

@@ -10,6 +10,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> _held = [];
     private readonly List<Key> _taps = [];
+    private readonly List<Vector2> _clickedAt = [];
     private string _typed = "";
     private int _typedBeforeTab;
     private float _wheel;
@@ -25,8 +26,9 @@ public sealed class ScriptedInput : IInputSource
 
     public InputFrame Read()
     {
-        var frame = new InputFrame(PointerPosition, PrimaryHeld, SecondaryHeld, _wheel, _typed, _held.ToArray(), _taps.ToArray(), _clicks, TypedBeforeTab: _typedBeforeTab);
+        var frame = new InputFrame(PointerPosition, PrimaryHeld, SecondaryHeld, _wheel, _typed, _held.ToArray(), _taps.ToArray(), _clicks, TypedBeforeTab: _typedBeforeTab, PrimaryPressPositions: _clickedAt.ToArray());
         _taps.Clear();
+        _clickedAt.Clear();
         _typedBeforeTab = 0;
         _clicks = 0;
         _typed = "";
@@ -44,12 +46,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release() => PrimaryHeld = false;
 
-    /// <summary>A press and release that both happen before the next frame, like a quick touchpad tap.</summary>
+    /// <summary>A press and release that both happen before the next frame, like a quick touchpad tap; the pointer may move on after it.</summary>
     public void QuickClick(Vector2 screen)
     {
         PointerPosition = screen;
         PrimaryHeld = false;
         _clicks++;
+        _clickedAt.Add(screen);
     }
 
     public void Type(string text) => _typed += text;

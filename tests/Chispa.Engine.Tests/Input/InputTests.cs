@@ -51,6 +51,23 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void A_press_is_seen_where_it_happened_when_the_pointer_moved_on_within_the_frame()
+    {
+        var input = _host.World.Input;
+        _host.Input.QuickClick(new Vector2(5, 6));
+        _host.Input.QuickClick(new Vector2(50, 60));
+        _host.Input.MoveTo(new Vector2(300, 200));
+        var seen = new List<(bool Down, Vector2 At)>();
+        for (var i = 0; i < 5; i++)
+        {
+            _host.Step();
+            seen.Add((input.PrimaryDown, input.PointerPosition));
+        }
+        var end = new Vector2(300, 200);
+        Assert.Equal([(true, new Vector2(5, 6)), (false, end), (true, new Vector2(50, 60)), (false, end), (false, end)], seen);
+    }
+
+    [Fact]
     public void Releasing_and_pressing_again_between_frames_gives_an_up_and_a_new_down()
     {
         var input = _host.World.Input;
