@@ -8,9 +8,8 @@ namespace Chispa.Engine;
 /// <see cref="PrimaryPresses"/> and <see cref="SecondaryPresses"/> count the presses since the last frame,
 /// so a click whose release came before the frame still counts; <see cref="PrimaryPressPositions"/>, when the
 /// backend knows them, are where those presses happened (the pointer may have moved on within the frame).
-/// <see cref="TypedBeforeTab"/> is how many
-/// characters of <see cref="TypedText"/> came before a Tab pressed in the same frame: quick typing (or a
-/// password manager) ends one field and starts the next within a frame.
+/// <see cref="TypedBeforeTab"/> is how many characters of <see cref="TypedText"/> came before a Tab pressed
+/// in the same frame: quick typing (or a password manager) ends one field and starts the next within a frame.
 /// </summary>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
