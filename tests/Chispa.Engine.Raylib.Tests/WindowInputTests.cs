@@ -36,7 +36,7 @@ public sealed class WindowInputTests(VirtualDisplay display) : IDisposable
     }
 
     [Fact]
-    public void A_click_and_a_key_tap_released_before_the_next_frame_still_count()
+    public void A_click_and_a_key_tap_released_before_the_next_frame_still_count_where_they_happened()
     {
         var file = Path.Combine(_folder, "taps.png");
         using var window = OpenShowcase(file);
@@ -45,7 +45,8 @@ public sealed class WindowInputTests(VirtualDisplay display) : IDisposable
             return;
         }
         var (input, game) = (window.Input, window.Game);
-        // Press and release go out back to back with no delay, so both land between two frames.
+        // Press and release go out back to back with no delay, so both land between two frames, and the
+        // pointer moves on at once: the click still counts where it was.
         const ulong escape = 0xFF1B;
         while (!game.HasExited)
         {
@@ -54,7 +55,6 @@ public sealed class WindowInputTests(VirtualDisplay display) : IDisposable
             Pause();
             input.Button(1, down: true);
             input.Button(1, down: false);
-            Pause();
             input.MoveTo(x + 1000, y + 200);
             Pause();
             input.Key(escape, down: true);
