@@ -72,6 +72,11 @@ internal sealed class RaylibInput : IInputSource
             {
                 _pressed.Add(Keys[index].To);
             }
+            // A modifier tapped within the frame (a quick Ctrl+A, Shift+Tab) still holds for the keys of that frame.
+            if (index >= 0 && Keys[index].To is Key.Control or Key.Shift)
+            {
+                _held.Add(Keys[index].To);
+            }
         }
         _typed.Clear();
         var typedBeforeTab = 0;
