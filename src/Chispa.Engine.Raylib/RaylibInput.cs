@@ -41,6 +41,7 @@ internal sealed class RaylibInput : IInputSource
     private readonly HashSet<Key> _held = [];
     private readonly List<Key> _pressed = [];
     private readonly StringBuilder _typed = new();
+    private readonly List<int> _queue = [];
 
     public InputFrame Read()
     {
@@ -57,27 +58,12 @@ internal sealed class RaylibInput : IInputSource
                 _pressed.Add(to);
             }
         }
-        // The queue keeps every press of the frame in order, also one already released again (a quick tap).
-        var textKeysBeforeTab = 0;
-        var tabSeen = false;
+        _queue.Clear();
         for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
         {
-            tabSeen |= key == (int)KeyboardKey.Tab;
-            if (!tabSeen && TypesText(key))
-            {
-                textKeysBeforeTab++;
-            }
-            var index = Array.FindIndex(Keys, k => (int)k.From == key);
-            if (index >= 0 && !_pressed.Contains(Keys[index].To))
-            {
-                _pressed.Add(Keys[index].To);
-            }
-            // A modifier tapped within the frame (a quick Ctrl+A, Shift+Tab) still holds for the keys of that frame.
-            if (index >= 0 && Keys[index].To is Key.Control or Key.Shift)
-            {
-                _held.Add(Keys[index].To);
-            }
+            _queue.Add(key);
         }
+        var textKeysBeforeTab = TakeKeyPresses(_queue, _held, _pressed);
         _typed.Clear();
         var typedBeforeTab = 0;
         for (var cp = RL.GetCharPressed(); cp > 0; cp = RL.GetCharPressed())
@@ -87,7 +73,7 @@ internal sealed class RaylibInput : IInputSource
                 _typed.Append(char.ConvertFromUtf32(cp));
             }
             // Characters come one for each text key, so the ones of the keys pressed before the Tab come first.
-            if (--textKeysBeforeTab == 0 && tabSeen)
+            if (--textKeysBeforeTab == 0)
             {
                 typedBeforeTab = _typed.Length;
             }
@@ -105,6 +91,41 @@ internal sealed class RaylibInput : IInputSource
             right,
             typedBeforeTab,
             leftAt.Length == left ? leftAt : null);
+    }
+
+    /// <summary>
+    /// Adds a frame's key presses, in the order they came (raylib's queue keeps them all, also one already
+    /// released again), to <paramref name="pressed"/>; a Ctrl or Shift tapped within the frame (a quick Ctrl+A,
+    /// Shift+Tab) also to <paramref name="held"/>, so it holds for the keys of that frame. Returns how many text
+    /// keys came before the first Tab, or -1 without a Tab.
+    /// </summary>
+    internal static int TakeKeyPresses(IReadOnlyList<int> queue, HashSet<Key> held, List<Key> pressed)
+    {
+        var textKeysBeforeTab = 0;
+        var tabSeen = false;
+        foreach (var key in queue)
+        {
+            tabSeen |= key == (int)KeyboardKey.Tab;
+            if (!tabSeen && TypesText(key))
+            {
+                textKeysBeforeTab++;
+            }
+            var index = Array.FindIndex(Keys, k => (int)k.From == key);
+            if (index < 0)
+            {
+                continue;
+            }
+            var to = Keys[index].To;
+            if (!pressed.Contains(to))
+            {
+                pressed.Add(to);
+            }
+            if (to is Key.Control or Key.Shift)
+            {
+                held.Add(to);
+            }
+        }
+        return tabSeen ? textKeysBeforeTab : -1;
     }
 
     /// <summary>Whether the key, pressed alone, types a character: the printable keys and the keypad's.</summary>

@@ -22,7 +22,9 @@ public sealed partial class InputField
         {
             Shortcuts(input);
         }
-        else if (input.TypedText.Length > 0)
+        // Text that comes with Control held was typed around a quick chord (Ctrl+A, then typing at once) or
+        // with AltGr: the window sends no characters for the chords themselves.
+        if (input.TypedText.Length > 0)
         {
             Insert(input.TypedText);
         }

@@ -65,6 +65,27 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void SelectAllAndTextTypedInTheSameFrameReplaceTheText()
+    {
+        using var scene = new UIScene();
+        var field = UIBuilder.InputField(scene.Root, "name", "Your name", Vector2.Zero, new Vector2(300, 52));
+        field.Text = "old name";
+        scene.Host.Step();
+        scene.Click(field);
+
+        scene.Input.Hold(Key.Control);
+        Step(scene, s =>
+        {
+            s.Input.Tap(Key.A);
+            s.Input.Type("ne");
+        });
+        scene.Input.Unhold(Key.Control);
+        Step(scene, s => s.Input.Type("w"));
+
+        Assert.Equal("new", field.Text);
+    }
+
+    [Fact]
     public void TabMovesFocusAndEnterClicksTheDefaultButton()
     {
         using var scene = new UIScene();
