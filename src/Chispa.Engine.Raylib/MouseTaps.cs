@@ -52,7 +52,7 @@ internal static unsafe class MouseTaps
     /// <summary>Presses of the left and right buttons since the last call, and where the left ones were (none when unknown).</summary>
     public static (int Left, int Right, Vector2[] LeftAt) Take()
     {
-        var taken = (s_left, s_right, s_leftAt[..s_leftAtCount]);
+        var taken = (s_left, s_right, s_leftAtCount == 0 ? [] : s_leftAt[..s_leftAtCount]);
         s_left = 0;
         s_right = 0;
         s_leftAtCount = 0;
